@@ -60,27 +60,47 @@ public abstract class Component : EngineObject
 
     // ---- hooks ----
 
-    protected internal virtual void OnCreate() { }
+    protected virtual void OnCreate() { }
 
-    protected internal virtual void OnEnabled() { }
+    internal void CallOnCreate() => OnCreate();
 
-    protected internal virtual void OnFirstFrame() { }
+    protected virtual void OnEnabled() { }
 
-    protected internal virtual void OnUpdate() { }
+    internal void CallOnEnabled() => OnEnabled();
 
-    protected internal virtual void OnAfterUpdate() { }
+    protected virtual void OnFirstFrame() { }
 
-    protected internal virtual void OnFixedStep() { }
+    internal void CallOnFirstFrame() => OnFirstFrame();
 
-    protected internal virtual void OnDisabled() { }
+    protected virtual void OnUpdate() { }
 
-    protected internal virtual void OnDestroyed() { }
+    internal void CallOnUpdate() => OnUpdate();
+
+    protected virtual void OnAfterUpdate() { }
+
+    internal void CallOnAfterUpdate() => OnAfterUpdate();
+
+    protected virtual void OnFixedStep() { }
+
+    internal void CallOnFixedStep() => OnFixedStep();
+
+    protected virtual void OnDisabled() { }
+
+    internal void CallOnDisabled() => OnDisabled();
+
+    protected virtual void OnDestroyed() { }
+
+    internal void CallOnDestroyed() => OnDestroyed();
 
     /// <summary>When the application quits.</summary>
-    protected internal virtual void OnQuit() { }
+    protected virtual void OnQuit() { }
+
+    internal void CallOnQuit() => OnQuit();
 
     /// <summary>When the application loses (false) or regains (true) focus.</summary>
-    protected internal virtual void OnFocusChanged(bool focused) { }
+    protected virtual void OnFocusChanged(bool focused) { }
+
+    internal void CallOnFocusChanged(bool focused) => OnFocusChanged(focused);
 
     // ---- routines ----
 

@@ -133,7 +133,7 @@ public sealed class Engine
             for (var i = 0; i < n; i++)
             {
                 var c = live[i];
-                if (c.started && !c.pendingDestroy && c.IsActiveAndEnabled) Invoke(c, static x => x.OnFixedStep(), "OnFixedStep");
+                if (c.started && !c.pendingDestroy && c.IsActiveAndEnabled) Invoke(c, static x => x.CallOnFixedStep(), "OnFixedStep");
             }
             foreach (var s in systems.ToArray()) Guard(s.OnFixedStep, s, "OnFixedStep");
             ResumeRoutines(Routine.WaitKind.FixedStep);
@@ -152,7 +152,7 @@ public sealed class Engine
             if (c.started || !c.awakened || c.pendingDestroy || c.IsDestroyed || c.awakeFrame >= FrameCount) continue;
             if (!c.IsActiveAndEnabled) continue;
             c.started = true;
-            Invoke(c, static x => x.OnFirstFrame(), "OnFirstFrame");
+            Invoke(c, static x => x.CallOnFirstFrame(), "OnFirstFrame");
         }
     }
 
@@ -162,7 +162,7 @@ public sealed class Engine
         for (var i = 0; i < n; i++)
         {
             var c = live[i];
-            if (c.started && !c.pendingDestroy && c.IsActiveAndEnabled) Invoke(c, static x => x.OnUpdate(), "OnUpdate");
+            if (c.started && !c.pendingDestroy && c.IsActiveAndEnabled) Invoke(c, static x => x.CallOnUpdate(), "OnUpdate");
         }
     }
 
@@ -172,7 +172,7 @@ public sealed class Engine
         for (var i = 0; i < n; i++)
         {
             var c = live[i];
-            if (c.started && !c.pendingDestroy && c.IsActiveAndEnabled) Invoke(c, static x => x.OnAfterUpdate(), "OnAfterUpdate");
+            if (c.started && !c.pendingDestroy && c.IsActiveAndEnabled) Invoke(c, static x => x.CallOnAfterUpdate(), "OnAfterUpdate");
         }
     }
 
@@ -206,12 +206,12 @@ public sealed class Engine
         {
             c.awakened = true;
             c.awakeFrame = FrameCount;
-            Invoke(c, static x => x.OnCreate(), "OnCreate");
+            Invoke(c, static x => x.CallOnCreate(), "OnCreate");
         }
         if (!c.IsDestroyed && !c.enabledNotified && c.IsActiveAndEnabled)
         {
             c.enabledNotified = true;
-            Invoke(c, static x => x.OnEnabled(), "OnEnabled");
+            Invoke(c, static x => x.CallOnEnabled(), "OnEnabled");
         }
     }
 
@@ -222,12 +222,12 @@ public sealed class Engine
         if (on && !b.enabledNotified)
         {
             b.enabledNotified = true;
-            Invoke(b, static x => x.OnEnabled(), "OnEnabled");
+            Invoke(b, static x => x.CallOnEnabled(), "OnEnabled");
         }
         else if (!on && b.enabledNotified)
         {
             b.enabledNotified = false;
-            Invoke(b, static x => x.OnDisabled(), "OnDisabled");
+            Invoke(b, static x => x.CallOnDisabled(), "OnDisabled");
         }
     }
 
@@ -245,7 +245,7 @@ public sealed class Engine
                 if (c.enabledNotified)
                 {
                     c.enabledNotified = false;
-                    Invoke(c, static x => x.OnDisabled(), "OnDisabled");
+                    Invoke(c, static x => x.CallOnDisabled(), "OnDisabled");
                 }
             }
         }
@@ -370,9 +370,9 @@ public sealed class Engine
         if (c.enabledNotified)
         {
             c.enabledNotified = false;
-            Invoke(c, static x => x.OnDisabled(), "OnDisabled");
+            Invoke(c, static x => x.CallOnDisabled(), "OnDisabled");
         }
-        if (c.awakened) Invoke(c, static x => x.OnDestroyed(), "OnDestroyed");
+        if (c.awakened) Invoke(c, static x => x.CallOnDestroyed(), "OnDestroyed");
         c.DestroyCore();
         c.GameObject.components.Remove(c);
     }
@@ -388,13 +388,13 @@ public sealed class Engine
             {
                 if (!c.enabledNotified) continue;
                 c.enabledNotified = false;
-                Invoke(c, static x => x.OnDisabled(), "OnDisabled");
+                Invoke(c, static x => x.CallOnDisabled(), "OnDisabled");
             }
         }
         // Destroy hooks run while the whole hierarchy is still in place, so a hook can walk its parents.
         foreach (var o in all)
             foreach (var c in o.components.ToArray())
-                if (c.awakened && !c.IsDestroyed) Invoke(c, static x => x.OnDestroyed(), "OnDestroyed");
+                if (c.awakened && !c.IsDestroyed) Invoke(c, static x => x.CallOnDestroyed(), "OnDestroyed");
         if (root.Transform.parent is not null) root.Transform.parent.children.Remove(root.Transform);
         else roots.Remove(root);
         foreach (var o in all)
@@ -477,14 +477,14 @@ public sealed class Engine
     public void Quit()
     {
         foreach (var c in live.ToArray())
-            if (c.awakened && !c.IsDestroyed) Invoke(c, static x => x.OnQuit(), "OnQuit");
+            if (c.awakened && !c.IsDestroyed) Invoke(c, static x => x.CallOnQuit(), "OnQuit");
     }
 
     /// <summary>Tells every component that the application lost or regained focus.</summary>
     public void FocusChanged(bool focused)
     {
         foreach (var c in live.ToArray())
-            if (c.awakened && !c.IsDestroyed) Invoke(c, x => x.OnFocusChanged(focused), "OnFocusChanged");
+            if (c.awakened && !c.IsDestroyed) Invoke(c, x => x.CallOnFocusChanged(focused), "OnFocusChanged");
     }
 
     void Shutdown()

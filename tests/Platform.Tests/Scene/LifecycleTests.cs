@@ -12,18 +12,18 @@ public sealed class Recorder : Behaviour
 
     void Note(string hook) => Journal.Add($"{label}.{hook}@{Engine.Current.FrameCount}");
 
-    protected internal override void OnCreate() => Note("create");
-    protected internal override void OnEnabled() => Note("enable");
-    protected internal override void OnFirstFrame() => Note("first");
-    protected internal override void OnUpdate() => Note("update");
-    protected internal override void OnDisabled() => Note("disable");
-    protected internal override void OnDestroyed() => Note("destroy");
+    protected override void OnCreate() => Note("create");
+    protected override void OnEnabled() => Note("enable");
+    protected override void OnFirstFrame() => Note("first");
+    protected override void OnUpdate() => Note("update");
+    protected override void OnDisabled() => Note("disable");
+    protected override void OnDestroyed() => Note("destroy");
 }
 
 public sealed class Thrower : Behaviour
 {
     public static int Updates;
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         Updates++;
         throw new InvalidOperationException("boom");
