@@ -22,6 +22,7 @@ public sealed class Engine
     internal readonly List<SceneObject> objects = new();
     internal readonly List<Component> live = new();
     readonly List<Routine> routineList = new();
+    readonly List<Routine> readyRoutines = new();
     readonly List<EngineSystem> systems = new();
     readonly List<(EngineObject Target, double At)> delayedDestroys = new();
     readonly List<EngineObject> endOfFrameDestroys = new();
@@ -100,18 +101,18 @@ public sealed class Engine
             Clock.SinceSceneLoad += dt;
 
             SceneManager.ActivatePendingLoads();
-            foreach (var s in systems.ToArray()) Guard(s.OnInput, s, "OnInput");
+            RunSystems(static s => s.OnInput(), "OnInput");
             RunFixedSteps(dt);
             RunFirstFrames();
             RunUpdates();
-            foreach (var s in systems.ToArray()) Guard(s.OnUpdate, s, "OnUpdate");
+            RunSystems(static s => s.OnUpdate(), "OnUpdate");
             ResumeRoutines(Routine.WaitKind.NextFrame);
-            foreach (var s in systems.ToArray()) Guard(s.OnAnimate, s, "OnAnimate");
+            RunSystems(static s => s.OnAnimate(), "OnAnimate");
             RunAfterUpdates();
-            foreach (var s in systems.ToArray()) Guard(s.OnRender, s, "OnRender");
+            RunSystems(static s => s.OnRender(), "OnRender");
             ResumeRoutines(Routine.WaitKind.EndOfFrame);
             RunDeferredDestruction();
-            foreach (var s in systems.ToArray()) Guard(s.OnFrameEnd, s, "OnFrameEnd");
+            RunSystems(static s => s.OnFrameEnd(), "OnFrameEnd");
         }
         finally
         {
@@ -135,7 +136,7 @@ public sealed class Engine
                 var c = live[i];
                 if (c.started && !c.pendingDestroy && c.IsActiveAndEnabled) Invoke(c, static x => x.CallOnFixedStep(), "OnFixedStep");
             }
-            foreach (var s in systems.ToArray()) Guard(s.OnFixedStep, s, "OnFixedStep");
+            RunSystems(static s => s.OnFixedStep(), "OnFixedStep");
             ResumeRoutines(Routine.WaitKind.FixedStep);
             Clock.InFixedStep = false;
             Clock.DeltaTime = Clock.FrameDeltaTime;
@@ -186,10 +187,16 @@ public sealed class Engine
         }
     }
 
-    static void Guard(Action action, EngineSystem system, string hookName)
+    /// <summary>Runs a hook of every system added before this phase began; a system added meanwhile waits for the next phase.</summary>
+    void RunSystems(Action<EngineSystem> hook, string hookName)
     {
-        try { action(); }
-        catch (Exception e) { Log.Exception(e, $"{system.GetType().FullName}.{hookName}"); }
+        var n = systems.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var system = systems[i];
+            try { hook(system); }
+            catch (Exception e) { Log.Exception(e, $"{system.GetType().FullName}.{hookName}"); }
+        }
     }
 
     // ---- registration and lifecycle ----
@@ -428,7 +435,8 @@ public sealed class Engine
     void ResumeRoutines(Routine.WaitKind phase)
     {
         // Routines started or re-yielded while resuming wait for the next chance: only a snapshot resumes.
-        var ready = new List<Routine>();
+        var ready = readyRoutines;
+        ready.Clear();
         foreach (var r in routineList)
         {
             if (!r.IsDone && r.IsReady(this, phase)) ready.Add(r);
@@ -444,8 +452,9 @@ public sealed class Engine
         while (chained)
         {
             chained = false;
-            foreach (var r in routineList.ToArray())
+            for (var i = 0; i < routineList.Count; i++)
             {
+                var r = routineList[i];
                 if (r.IsDone || r.waitKind is not (Routine.WaitKind.Routine or Routine.WaitKind.Poll) || !r.IsReady(this, phase)) continue;
                 if (ready.Contains(r)) continue;
                 ready.Add(r);
@@ -487,8 +496,5 @@ public sealed class Engine
             if (c.awakened && !c.IsDestroyed) Invoke(c, x => x.CallOnFocusChanged(focused), "OnFocusChanged");
     }
 
-    void Shutdown()
-    {
-        foreach (var s in systems.ToArray()) Guard(s.OnShutdown, s, "OnShutdown");
-    }
+    void Shutdown() => RunSystems(static s => s.OnShutdown(), "OnShutdown");
 }
