@@ -56,6 +56,37 @@ public class SceneLoadingTests : EngineTest
     }
 
     [Fact]
+    public void TheOldSceneIsDestroyedBeforeTheNewScenesCreationHooksRun()
+    {
+        Engine.SceneManager.Register("C", () => new SceneObject("InC").AddComponent<Recorder>());
+        Engine.SceneManager.LoadScene("A");
+        Frames(1);
+        Recorder.Journal.Clear();
+        var load = Engine.SceneManager.LoadSceneAsync("C")!;
+        while (!load.IsDone) Frames(1);
+        Assert.Equal(new[] { "a.disable", "a.destroy", "r.create", "r.enable" }, Recorder.Journal.Select(e => e.Split('@')[0]).Where(e => !e.EndsWith(".update", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void AnObjectDestroyedLaterInTheFrameCanStillBeFoundUntilTheFrameEnds()
+    {
+        Engine.SceneManager.LoadScene("A");
+        var o = SceneObject.FindObjectByName("InA")!;
+        EngineObject.Destroy(o);
+        Assert.Same(o, SceneObject.FindObjectByName("InA"));
+        Frames(1);
+        Assert.Null(SceneObject.FindObjectByName("InA"));
+    }
+
+    [Fact]
+    public void AStalledFrameIsCappedSoTimedWorkDoesNotJump()
+    {
+        Frames(1, 5f);
+        Assert.Equal(1f / 3f, Time.DeltaTime, 5);
+        Assert.Equal(1f / 3f, Time.SinceStartup, 5);
+    }
+
+    [Fact]
     public void AnUnknownSceneIsLoggedAndNothingChanges()
     {
         Engine.SceneManager.LoadScene("A");
