@@ -32,6 +32,12 @@ public static class NamedResources
         cache.Clear();
     }
 
+    /// <summary>The providers, most recently added first.</summary>
+    internal static IResourceProvider[] Providers
+    {
+        get { lock (providers) return providers.ToArray(); }
+    }
+
     public static T? Load<T>(string path) where T : EngineObject => Load(path, typeof(T)) as T;
 
     public static EngineObject? Load(string path, Type type)
