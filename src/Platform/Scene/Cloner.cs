@@ -26,6 +26,11 @@ internal static class Cloner
     {
         var copy = SceneObject.CreateDetached(source.Name);
         copy.CopyHeader(source);
+        if (source.Transform.GetType() != typeof(Transform))
+        {
+            copy.AddComponent(source.Transform.GetType());
+            pairs.Add((source.Transform, copy.Transform));
+        }
         copy.Transform.CopyLocalPose(source.Transform);
         map[source] = copy;
         map[source.Transform] = copy.Transform;

@@ -37,7 +37,8 @@ public sealed class SceneObject : EngineObject
     /// <summary>Makes an object outside the world, for templates and content being built.</summary>
     public static SceneObject CreateDetached(string name) => new(name, inWorld: false);
 
-    public Transform Transform { get; }
+    /// <summary>The object's transform; a UI object's is a <c>RectTransform</c>.</summary>
+    public Transform Transform { get; private set; }
 
     /// <summary>False for template and content objects being built; such objects get no hooks, are never found, never updated.</summary>
     public bool IsInWorld { get; internal set; }
@@ -127,6 +128,7 @@ public sealed class SceneObject : EngineObject
         if (type == typeof(Transform))
             throw new ArgumentException("A scene object has exactly one transform.", nameof(type));
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add {type.FullName} to destroyed object \"{Name}\".");
+        if (typeof(Transform).IsAssignableFrom(type)) return ReplaceTransform(type);
         var component = (Component)Activator.CreateInstance(type, nonPublic: true)!;
         component.Attach(this);
         components.Add(component);
@@ -137,6 +139,32 @@ public sealed class SceneObject : EngineObject
             if (activeInHierarchy) engine.Awaken(component);
         }
         return component;
+    }
+
+    /// <summary>
+    /// Adding a kind of transform (a <c>RectTransform</c>) replaces the plain transform in place: pose, parent,
+    /// children and sibling order are kept, and the old transform compares equal to null from then on.
+    /// Adding the kind the object already has returns the one it has.
+    /// </summary>
+    Component ReplaceTransform(Type type)
+    {
+        var old = Transform;
+        if (old.GetType() == type) return old;
+        if (old.GetType() != typeof(Transform))
+            throw new InvalidOperationException($"\"{Name}\" already has a {old.GetType().Name}; it cannot become a {type.Name}.");
+        var replacement = (Transform)Activator.CreateInstance(type, nonPublic: true)!;
+        replacement.Attach(this);
+        replacement.TakePlaceOf(old);
+        components[0] = replacement;
+        Transform = replacement;
+        old.IsDestroyed = true;
+        if (IsInWorld)
+        {
+            var engine = Engine.Current;
+            engine.RegisterComponent(replacement);
+            if (activeInHierarchy) engine.Awaken(replacement);
+        }
+        return replacement;
     }
 
     /// <summary>The first component of type T (subclasses included) in component order, or null.</summary>

@@ -54,7 +54,8 @@ public class Transform : Component
         return false;
     }
 
-    public Vector3 LocalPosition { get => localPosition; set => localPosition = value; }
+    /// <summary>The position in the parent's space. A <c>RectTransform</c> derives it from its anchors and its parent's rectangle.</summary>
+    public virtual Vector3 LocalPosition { get => localPosition; set => localPosition = value; }
 
     public Quaternion LocalRotation { get => localRotation; set => localRotation = Quaternion.Normalize(value); }
 
@@ -69,8 +70,8 @@ public class Transform : Component
 
     public Vector3 Position
     {
-        get => parent is null ? localPosition : parent.TransformPoint(localPosition);
-        set => localPosition = parent is null ? value : parent.InverseTransformPoint(value);
+        get => parent is null ? LocalPosition : parent.TransformPoint(LocalPosition);
+        set => LocalPosition = parent is null ? value : parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
@@ -99,7 +100,7 @@ public class Transform : Component
     {
         get
         {
-            var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+            var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(LocalPosition);
             return parent is null ? local : local * parent.LocalToWorldMatrix;
         }
     }
@@ -108,14 +109,14 @@ public class Transform : Component
 
     public Vector3 TransformPoint(Vector3 local)
     {
-        var p = Vector3.Transform(local * localScale, localRotation) + localPosition;
+        var p = Vector3.Transform(local * localScale, localRotation) + LocalPosition;
         return parent is null ? p : parent.TransformPoint(p);
     }
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         var p = parent is null ? world : parent.InverseTransformPoint(world);
-        p = Vector3.Transform(p - localPosition, Quaternion.Inverse(localRotation));
+        p = Vector3.Transform(p - LocalPosition, Quaternion.Inverse(localRotation));
         return SafeDivide(p, localScale);
     }
 
@@ -212,6 +213,19 @@ public class Transform : Component
 
     static Vector3 SafeDivide(Vector3 a, Vector3 b) =>
         new(b.X == 0 ? 0 : a.X / b.X, b.Y == 0 ? 0 : a.Y / b.Y, b.Z == 0 ? 0 : a.Z / b.Z);
+
+    /// <summary>Takes over the place of <paramref name="old"/>: its pose, its parent and its children (a transform replaced by a subclass).</summary>
+    internal void TakePlaceOf(Transform old)
+    {
+        parent = old.parent;
+        if (parent is not null) parent.children[parent.children.IndexOf(old)] = this;
+        children.AddRange(old.children);
+        foreach (var c in children) c.parent = this;
+        old.children.Clear();
+        old.parent = null;
+        CopyLocalPose(old);
+        LocalPosition = old.localPosition;
+    }
 
     internal void CopyLocalPose(Transform from)
     {
