@@ -114,7 +114,7 @@ public sealed class RectTransform : Transform
     public Vector3[] GetLocalCorners()
     {
         var r = Rect;
-        return new[] { new Vector3(r.x, r.y, 0), new Vector3(r.x, r.YMax, 0), new Vector3(r.XMax, r.YMax, 0), new Vector3(r.XMax, r.y, 0) };
+        return new[] { new Vector3(r.X, r.Y, 0), new Vector3(r.X, r.YMax, 0), new Vector3(r.XMax, r.YMax, 0), new Vector3(r.XMax, r.Y, 0) };
     }
 
     /// <summary>The four corners in world space (bottom left, top left, top right, bottom right); on a screen-space canvas, screen pixels.</summary>

@@ -73,7 +73,7 @@ public sealed class Slider : Selectable, IPointerDownHandler, IDragHandler
         if (!UIGeometry.ScreenPointToLocalPoint(area, pointer.Position, pointer.Camera, out var local)) return;
         var r = area.Rect;
         var vertical = direction is SliderDirection.BottomToTop or SliderDirection.TopToBottom;
-        var t = vertical ? (r.height > 0 ? (local.Y - r.y) / r.height : 0f) : (r.width > 0 ? (local.X - r.x) / r.width : 0f);
+        var t = vertical ? (r.Height > 0 ? (local.Y - r.Y) / r.Height : 0f) : (r.Width > 0 ? (local.X - r.X) / r.Width : 0f);
         if (direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom) t = 1f - t;
         NormalizedValue = t;
     }

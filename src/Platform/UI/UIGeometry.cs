@@ -7,7 +7,7 @@ namespace NiboNibo.Platform.UI;
 public static class UIGeometry
 {
     /// <summary>
-    /// Whether <paramref name="screenPoint"/> falls inside the rectangle, edges included. On screen-space canvases
+    /// Whether <paramref name="screenPoint"/> falls inside the rectangle (min edges included, max edges not). On screen-space canvases
     /// (overlay or camera) world units are screen pixels, so the camera is not needed and is ignored. A rectangle on
     /// a world-space canvas needs its camera to cast the point into the world.
     /// </summary>

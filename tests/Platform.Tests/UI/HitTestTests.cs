@@ -10,7 +10,8 @@ public class HitTestTests : UITest
     [Theory]
     [InlineData(100f, 50f, true)]   // the bottom-left corner itself
     [InlineData(300f, 150f, true)]
-    [InlineData(500f, 250f, true)]  // the top-right corner
+    [InlineData(499.9f, 249.9f, true)]
+    [InlineData(500f, 250f, false)] // the top and right edges belong to the next rectangle
     [InlineData(99f, 150f, false)]
     [InlineData(300f, 251f, false)]
     [InlineData(300f, 570f, false)] // the same point measured from the top would be inside

@@ -37,8 +37,8 @@ public class RectTransformTests : UITest
         AssertRect(expected, ScreenRect(child));
         Assert.Equal(offsetMin, child.OffsetMin);
         Assert.Equal(offsetMax, child.OffsetMax);
-        Assert.Equal(expected.width, child.Rect.width, 3);
-        Assert.Equal(expected.height, child.Rect.height, 3);
+        Assert.Equal(expected.Width, child.Rect.Width, 3);
+        Assert.Equal(expected.Height, child.Rect.Height, 3);
     }
 
     [Fact]
@@ -127,13 +127,13 @@ public class RectTransformTests : UITest
     static Rect ScreenRect(RectTransform r)
     {
         var c = r.GetWorldCorners();
-        return Rect.MinMax(new Vector2(c[0].X, c[0].Y), new Vector2(c[2].X, c[2].Y));
+        return Rect.FromMinMax(new Vector2(c[0].X, c[0].Y), new Vector2(c[2].X, c[2].Y));
     }
 
     static void AssertRect(Rect expected, Rect actual)
     {
-        Assert.True(MathF.Abs(expected.x - actual.x) < 1e-3f && MathF.Abs(expected.y - actual.y) < 1e-3f
-            && MathF.Abs(expected.width - actual.width) < 1e-3f && MathF.Abs(expected.height - actual.height) < 1e-3f,
+        Assert.True(MathF.Abs(expected.X - actual.X) < 1e-3f && MathF.Abs(expected.Y - actual.Y) < 1e-3f
+            && MathF.Abs(expected.Width - actual.Width) < 1e-3f && MathF.Abs(expected.Height - actual.Height) < 1e-3f,
             $"expected {expected}, got {actual}");
     }
 }
