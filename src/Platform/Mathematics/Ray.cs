@@ -1,10 +1,9 @@
-using System.Globalization;
 using System.Numerics;
 
 namespace NiboNibo.Platform.Mathematics;
 
-/// <summary>A half line from <see cref="Origin"/> along <see cref="Direction"/>, which is kept of length 1 (or zero when given zero).</summary>
-public readonly struct Ray
+/// <summary>A half-line from <see cref="Origin"/> along <see cref="Direction"/> (always unit length, or zero when made from a zero vector).</summary>
+public readonly struct Ray : IEquatable<Ray>
 {
     public Ray(Vector3 origin, Vector3 direction)
     {
@@ -15,12 +14,20 @@ public readonly struct Ray
 
     public Vector3 Origin { get; }
 
-    /// <summary>The unit direction; zero only when the ray was made with a zero direction.</summary>
     public Vector3 Direction { get; }
 
-    /// <summary>The point <paramref name="distance"/> units along the ray.</summary>
+    /// <summary>The point <paramref name="distance"/> along the ray.</summary>
     public Vector3 GetPoint(float distance) => Origin + Direction * distance;
 
-    public override string ToString() =>
-        string.Create(CultureInfo.InvariantCulture, $"Origin: ({Origin.X:0.00}, {Origin.Y:0.00}, {Origin.Z:0.00}), Dir: ({Direction.X:0.00}, {Direction.Y:0.00}, {Direction.Z:0.00})");
+    public bool Equals(Ray other) => Origin == other.Origin && Direction == other.Direction;
+
+    public override bool Equals(object? obj) => obj is Ray r && Equals(r);
+
+    public override int GetHashCode() => HashCode.Combine(Origin, Direction);
+
+    public static bool operator ==(Ray a, Ray b) => a.Equals(b);
+
+    public static bool operator !=(Ray a, Ray b) => !a.Equals(b);
+
+    public override string ToString() => $"Origin: {Origin.ToLogText()}, Dir: {Direction.ToLogText()}";
 }

@@ -59,8 +59,8 @@ public static class Rotations
     {
         var r = degrees % 360f;
         if (r < 0f) r += 360f;
-        // Rounding can give back 360 for tiny negative angles.
-        return r >= 360f ? 0f : r;
+        // Rounding can give back 360 for tiny negative angles; -0 reads as 0.
+        return r >= 360f || r == 0f ? 0f : r;
     }
 
     /// <summary>
@@ -74,8 +74,9 @@ public static class Rotations
         var r = Vector3.Cross(up, f);
         if (r.LengthSquared() < 1e-12f)
         {
-            // Up is parallel to forward: pick any perpendicular right axis.
-            r = Vector3.Cross(MathF.Abs(f.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitX, f);
+            // Up is parallel to forward: turn about the world's X axis when looking straight up or down
+            // (the right axis stays +X), otherwise keep the world's vertical as up.
+            r = MathF.Abs(f.Y) < 0.99f ? Vector3.Cross(Vector3.UnitY, f) : Vector3.UnitX - f * f.X;
         }
         r = Vector3.Normalize(r);
         var u = Vector3.Cross(f, r);
@@ -118,9 +119,39 @@ public static class Rotations
     /// <summary>The angle in degrees between two rotations.</summary>
     public static float Angle(Quaternion a, Quaternion b)
     {
-        var dot = MathF.Min(MathF.Abs(Quaternion.Dot(Quaternion.Normalize(a), Quaternion.Normalize(b))), 1f);
-        return dot > 1f - 1e-6f ? 0f : MathF.Acos(dot) * 2f * Rad2Deg;
+        // The turn from a to b; atan2 of its halves stays precise for small angles, where acos of the dot does not.
+        var d = Quaternion.Normalize(Quaternion.Conjugate(Quaternion.Normalize(a)) * Quaternion.Normalize(b));
+        var sin = new Vector3(d.X, d.Y, d.Z).Length();
+        var angle = 2f * MathF.Atan2(sin, MathF.Abs(d.W)) * Rad2Deg;
+        return angle < 1e-3f ? 0f : angle;
     }
+
+    /// <summary>The shortest turn from <paramref name="a"/> to <paramref name="b"/>, <paramref name="t"/> clamped to [0, 1].</summary>
+    public static Quaternion Slerp(Quaternion a, Quaternion b, float t) => Quaternion.Slerp(a, b, Math.Clamp(t, 0f, 1f));
+
+    /// <summary>Like <see cref="Slerp"/> but cheaper (normalised linear blend along the short way); t clamped to [0, 1].</summary>
+    public static Quaternion Lerp(Quaternion a, Quaternion b, float t) => Quaternion.Lerp(a, b, Math.Clamp(t, 0f, 1f));
+
+    /// <summary>The smallest rotation taking the direction <paramref name="from"/> onto <paramref name="to"/>.</summary>
+    public static Quaternion FromToRotation(Vector3 from, Vector3 to)
+    {
+        if (from.LengthSquared() < 1e-12f || to.LengthSquared() < 1e-12f) return Quaternion.Identity;
+        var f = Vector3.Normalize(from);
+        var t = Vector3.Normalize(to);
+        var dot = Vector3.Dot(f, t);
+        if (dot < -0.999999f)
+        {
+            // Opposite directions: half a turn about any axis at right angles to them.
+            var axis = Vector3.Cross(Vector3.UnitX, f);
+            if (axis.LengthSquared() < 1e-6f) axis = Vector3.Cross(Vector3.UnitY, f);
+            return AngleAxis(180f, axis);
+        }
+        var c = Vector3.Cross(f, t);
+        return Quaternion.Normalize(new Quaternion(c.X, c.Y, c.Z, 1f + dot));
+    }
+
+    /// <summary><paramref name="v"/> turned by <paramref name="q"/>.</summary>
+    public static Vector3 Rotate(this Quaternion q, Vector3 v) => Vector3.Transform(v, q);
 
     /// <summary>Turns <paramref name="from"/> toward <paramref name="to"/> by at most <paramref name="maxDegrees"/>.</summary>
     public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)

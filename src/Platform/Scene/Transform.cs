@@ -86,8 +86,22 @@ public class Transform : Component
         set => Rotation = Rotations.Euler(value);
     }
 
-    /// <summary>The world scale as far as a vector can say it (exact without skew).</summary>
-    public Vector3 LossyScale => parent is null ? localScale : parent.LossyScale * localScale;
+    /// <summary>
+    /// The world scale along this transform's own axes, as far as a vector can say it: exact without skew,
+    /// also for a child turned under a parent scaled unevenly.
+    /// </summary>
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (parent is null) return localScale;
+            var rotation = Rotation;
+            return new Vector3(
+                Vector3.Dot(Vector3.Transform(Vector3.UnitX, rotation), TransformVector(Vector3.UnitX)),
+                Vector3.Dot(Vector3.Transform(Vector3.UnitY, rotation), TransformVector(Vector3.UnitY)),
+                Vector3.Dot(Vector3.Transform(Vector3.UnitZ, rotation), TransformVector(Vector3.UnitZ)));
+        }
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
@@ -152,7 +166,10 @@ public class Transform : Component
         if (ReferenceEquals(newParent, parent)) return;
         var worldPos = Position;
         var worldRot = Rotation;
-        var worldScale = LossyScale;
+        // The world images of the local axes, scale included: the scale to keep.
+        var worldX = TransformVector(Vector3.UnitX);
+        var worldY = TransformVector(Vector3.UnitY);
+        var worldZ = TransformVector(Vector3.UnitZ);
 
         if (parent is not null) parent.children.Remove(this);
         else GameObject.LeaveRoots();
@@ -164,10 +181,16 @@ public class Transform : Component
         {
             Position = worldPos;
             Rotation = worldRot;
-            var parentScale = parent?.LossyScale ?? Vector3.One;
-            localScale = SafeDivide(worldScale, parentScale);
+            localScale = new Vector3(KeptScale(Vector3.UnitX, worldX), KeptScale(Vector3.UnitY, worldY), KeptScale(Vector3.UnitZ, worldZ));
         }
         GameObject.OnHierarchyChanged();
+    }
+
+    /// <summary>The local scale along <paramref name="axis"/> that gives the world vector <paramref name="world"/> under the new parent.</summary>
+    float KeptScale(Vector3 axis, Vector3 world)
+    {
+        var inParent = parent is null ? world : parent.InverseTransformVector(world);
+        return Vector3.Dot(Vector3.Transform(axis, localRotation), inParent);
     }
 
     /// <summary>Turns the transform so that its forward axis points at <paramref name="worldPoint"/>.</summary>
@@ -181,6 +204,8 @@ public class Transform : Component
     public void LookAt(Vector3 worldPoint) => LookAt(worldPoint, Vector3.UnitY);
 
     public void LookAt(Transform target) => LookAt(target.Position, Vector3.UnitY);
+
+    public void LookAt(Transform target, Vector3 worldUp) => LookAt(target.Position, worldUp);
 
     /// <summary>Rotates by Euler angles (degrees) in its own axes or the world's.</summary>
     public void Rotate(Vector3 eulerDegrees, Space relativeTo = Space.Self)
