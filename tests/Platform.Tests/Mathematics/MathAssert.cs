@@ -2,7 +2,7 @@ using System.Numerics;
 using NiboNibo.Platform.Mathematics;
 using Xunit;
 
-namespace NiboNibo.Platform.Tests.Mathematics;
+namespace NiboNibo.Platform.Tests.Maths;
 
 /// <summary>Comparisons with a tolerance, and rows of three floats turned into vectors.</summary>
 public static class MathAssert

@@ -1,8 +1,8 @@
 using NiboNibo.Platform.Mathematics;
 using Xunit;
-using static NiboNibo.Platform.Tests.Mathematics.MathAssert;
+using static NiboNibo.Platform.Tests.Maths.MathAssert;
 
-namespace NiboNibo.Platform.Tests.Mathematics;
+namespace NiboNibo.Platform.Tests.Maths;
 
 public class MathfTests
 {

@@ -4,7 +4,7 @@ using NiboNibo.Platform.Scene;
 using Xunit;
 using Random = NiboNibo.Platform.Mathematics.Random;
 
-namespace NiboNibo.Platform.Tests.Mathematics;
+namespace NiboNibo.Platform.Tests.Maths;
 
 public class RandomGeneratorTests
 {

@@ -1,9 +1,9 @@
 using System.Numerics;
 using NiboNibo.Platform.Mathematics;
 using Xunit;
-using static NiboNibo.Platform.Tests.Mathematics.MathAssert;
+using static NiboNibo.Platform.Tests.Maths.MathAssert;
 
-namespace NiboNibo.Platform.Tests.Mathematics;
+namespace NiboNibo.Platform.Tests.Maths;
 
 public class RotationsTests
 {

@@ -2,10 +2,10 @@ using System.Globalization;
 using System.Numerics;
 using NiboNibo.Platform.Mathematics;
 using Xunit;
-using static NiboNibo.Platform.Tests.Mathematics.MathAssert;
+using static NiboNibo.Platform.Tests.Maths.MathAssert;
 using Plane = NiboNibo.Platform.Mathematics.Plane;
 
-namespace NiboNibo.Platform.Tests.Mathematics;
+namespace NiboNibo.Platform.Tests.Maths;
 
 public class VectorsTests
 {

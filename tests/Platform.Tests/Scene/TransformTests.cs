@@ -2,7 +2,7 @@ using System.Numerics;
 using NiboNibo.Platform.Mathematics;
 using NiboNibo.Platform.Scene;
 using Xunit;
-using static NiboNibo.Platform.Tests.Mathematics.MathAssert;
+using static NiboNibo.Platform.Tests.Maths.MathAssert;
 
 namespace NiboNibo.Platform.Tests.Scene;
 
