@@ -1,0 +1,6 @@
+namespace NiboNibo.Events;
+
+/// <summary>Defined for listeners; nothing raises it.</summary>
+public sealed class SaveEvent : GameEvent
+{
+}

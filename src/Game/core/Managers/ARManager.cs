@@ -1,0 +1,16 @@
+using NiboNibo.Platform.Assets;
+
+namespace NiboNibo.Managers;
+
+/// <summary>The settings of the AR manager ("ManagersSettings/ARManagerSettings").</summary>
+public sealed class ARManagerSettings : DataAsset
+{
+}
+
+/// <summary>
+/// The AR manager. For now it is created at start-up, loads its settings and keeps its started state;
+/// its own work comes with its subsystem.
+/// </summary>
+public sealed class ARManager : SceneDependentManager<ARManager, ARManagerSettings>
+{
+}

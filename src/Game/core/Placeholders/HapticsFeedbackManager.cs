@@ -1,0 +1,11 @@
+using NiboNibo.Platform.Scene;
+
+namespace NiboNibo.Managers;
+
+/// <summary>The haptics service, made from its template under the game manager. Its feedbacks come with the device services.</summary>
+public sealed class HapticsFeedbackManager : Behaviour
+{
+    public bool vibrationsEnabled = true;
+    public bool vibrationsSupported = true;
+    public bool showDebug;
+}
