@@ -1,4 +1,4 @@
-using NiboNibo.Platform.Scene;
+using NiboNibo.Platform.Physics;
 using NiboNibo.Playzone;
 
 namespace NiboNibo.Events;
@@ -8,10 +8,9 @@ public sealed class ObjectPlaced : GameEvent
 {
     public PlayerMadeObject? objectBeingPlaced;
 
-    /// <summary>The object's collider (typed as a component until the physics colliders exist).</summary>
-    public Component? objectCollider;
+    public Collider? objectCollider;
 
-    public ObjectPlaced(PlayerMadeObject? objectBeingPlaced, Component? objectCollider)
+    public ObjectPlaced(PlayerMadeObject? objectBeingPlaced, Collider? objectCollider)
     {
         this.objectBeingPlaced = objectBeingPlaced;
         this.objectCollider = objectCollider;
