@@ -1,0 +1,119 @@
+using System.Numerics;
+using NiboNibo.Platform.Scene;
+
+namespace NiboNibo.Platform.Rendering;
+
+/// <summary>
+/// The rendering step of the frame. In <see cref="OnRender"/> every enabled camera on an active object draws
+/// in depth order into its target: the renderers on its layers, then its <see cref="PostRenderBehaviour"/>s
+/// (a camera with effects draws into a pooled temporary that becomes the first effect's source). At the end
+/// of the frame read-back requests are fulfilled and temporaries not given back are reported.
+/// Add it with <c>engine.GetOrAddSystem&lt;RenderingSystem&gt;()</c>.
+/// </summary>
+public sealed class RenderingSystem : EngineSystem
+{
+    /// <summary>The camera drawing now (during its draw and its effects), else null.</summary>
+    public static Camera? Current { get; private set; }
+
+    /// <summary>Raised after every camera and its effects have drawn: the host draws overlays (UI) onto the screen here.</summary>
+    public event Action? CamerasDrawn;
+
+    /// <summary>The cameras drawn in the last frame, in order.</summary>
+    public IReadOnlyList<Camera> LastFrameCameras => lastCameras;
+
+    readonly List<Camera> lastCameras = new();
+
+    public override void OnRender()
+    {
+        var renderers = EngineObject.FindAllComponents<Renderer>();
+        renderers.RemoveAll(static r => !r.Enabled);
+        lastCameras.Clear();
+        foreach (var camera in Camera.AllCameras)
+        {
+            lastCameras.Add(camera);
+            Current = camera;
+            try { Render(camera, renderers); }
+            catch (Exception e) { Logging.Log.Exception(e, $"Rendering camera \"{camera.Name}\""); }
+            finally { Current = null; }
+        }
+        CamerasDrawn?.Invoke();
+    }
+
+    public override void OnFrameEnd()
+    {
+        Graphics.CompleteReadbacks();
+        RenderTexturePool.EndFrame();
+    }
+
+    static void Render(Camera camera, List<Renderer> renderers)
+    {
+        var effects = camera.GetComponents<PostRenderBehaviour>();
+        effects.RemoveAll(static e => !e.IsActiveAndEnabled);
+        var target = camera.TargetTexture;
+        target?.Create();
+        if (effects.Count == 0)
+        {
+            Graphics.Device.DrawCamera(BuildDraw(camera, target, camera.PixelRect, renderers));
+            return;
+        }
+        var source = RenderTexture.GetTemporary(camera.TargetWidth, camera.TargetHeight, 24);
+        source.Create();
+        Graphics.Device.DrawCamera(BuildDraw(camera, source, camera.PixelRect, renderers));
+        for (var i = 0; i < effects.Count; i++)
+        {
+            var last = i == effects.Count - 1;
+            var destination = last ? target : RenderTexture.GetTemporary(camera.TargetWidth, camera.TargetHeight, 24);
+            destination?.Create();
+            try { effects[i].RunPostRender(source, destination); }
+            catch (Exception e) { Logging.Log.Exception(e, $"{effects[i].GetType().FullName}.OnPostRender on \"{camera.Name}\""); }
+            RenderTexture.ReleaseTemporary(source);
+            if (destination is null) break;
+            source = destination;
+            if (last) break;
+        }
+    }
+
+    /// <summary>The draw of one camera into a target: its clear, matrices, light and the visible items in order.</summary>
+    public static CameraDraw BuildDraw(Camera camera, RenderTexture? target, Mathematics.Rect pixelRect, IReadOnlyList<Renderer> renderers)
+    {
+        var view = camera.WorldToCameraMatrix;
+        var draw = new CameraDraw
+        {
+            Camera = camera,
+            Target = target,
+            PixelRect = pixelRect,
+            View = view,
+            Projection = camera.ProjectionMatrix,
+            CameraPosition = camera.Transform.Position,
+            ClearFlags = camera.ClearFlags,
+            Background = camera.BackgroundColor,
+            Skybox = RenderSettings.Skybox,
+            Lighting = Lighting.FromScene(),
+        };
+        var order = new List<(DrawItem Item, int SortingOrder, int Index)>();
+        foreach (var r in renderers)
+        {
+            if (!camera.SeesLayer(r.GameObject.Layer)) continue;
+            var mesh = r.GetDrawMesh(camera, out var matrix);
+            if (mesh is null || mesh.VertexCount == 0) continue;
+            var materials = r.SharedMaterials;
+            var count = Math.Min(mesh.SubMeshCount, materials.Length);
+            var depth = Vector3.Transform(matrix.Translation, view).Z;
+            for (var i = 0; i < count; i++)
+            {
+                if (materials[i] is not { } m) continue;
+                order.Add((new DrawItem(r, mesh, i, m, matrix, m.RenderQueue, depth), r.SortingOrder, order.Count));
+            }
+        }
+        order.Sort(static (a, b) =>
+        {
+            if (a.Item.Queue != b.Item.Queue) return a.Item.Queue.CompareTo(b.Item.Queue);
+            if (a.SortingOrder != b.SortingOrder) return a.SortingOrder.CompareTo(b.SortingOrder);
+            var transparent = a.Item.Queue > (int)RenderQueue.AlphaTest + 50;
+            var byDepth = transparent ? b.Item.Depth.CompareTo(a.Item.Depth) : a.Item.Depth.CompareTo(b.Item.Depth);
+            return byDepth != 0 ? byDepth : a.Index.CompareTo(b.Index);
+        });
+        foreach (var o in order) draw.Items.Add(o.Item);
+        return draw;
+    }
+}
