@@ -84,6 +84,16 @@ public abstract class Renderer : Behaviour
         return copy;
     }
 
+    /// <summary>The box around a box's eight corners taken through a matrix (row vectors, as System.Numerics).</summary>
+    protected static Bounds Transformed(Bounds box, Matrix4x4 m)
+    {
+        var e = box.Extents;
+        var x = MathF.Abs(m.M11) * e.X + MathF.Abs(m.M21) * e.Y + MathF.Abs(m.M31) * e.Z;
+        var y = MathF.Abs(m.M12) * e.X + MathF.Abs(m.M22) * e.Y + MathF.Abs(m.M32) * e.Z;
+        var z = MathF.Abs(m.M13) * e.X + MathF.Abs(m.M23) * e.Y + MathF.Abs(m.M33) * e.Z;
+        return new Bounds(Vector3.Transform(box.Center, m), new Vector3(x, y, z) * 2);
+    }
+
     /// <summary>Lower draws first among renderers of equal queue and distance.</summary>
     public int SortingOrder { get; set; }
 
@@ -96,7 +106,7 @@ public abstract class Renderer : Behaviour
         get
         {
             var mesh = this is MeshRenderer ? GetComponent<MeshFilter>()?.SharedMesh : null;
-            return mesh is null ? new Bounds(Transform.Position, Vector3.Zero) : mesh.Bounds.Transformed(Transform.LocalToWorldMatrix);
+            return mesh is null ? new Bounds(Transform.Position, Vector3.Zero) : Transformed(mesh.Bounds, Transform.LocalToWorldMatrix);
         }
     }
 }
