@@ -122,6 +122,9 @@ internal abstract class FieldReader
     /// <summary>Makes the record that an object value is read into: the current value, or a new record of the declared type.</summary>
     protected virtual object? RecordFor(JsonElement json, RecordType declared, object? current) => current ?? declared.CreateDefault();
 
+    /// <summary>Reads a value that belongs to no record field (it can hold no reference to be set later).</summary>
+    protected bool TryReadLoose(JsonElement json, Type type, out object? value) => TryRead(json, RecordType.Of(type), null, false, default, out value);
+
     bool TryRead(JsonElement json, RecordType type, object? current, bool asJsonText, Slot slot, out object? value)
     {
         value = null;

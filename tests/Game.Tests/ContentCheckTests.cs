@@ -1,0 +1,57 @@
+using NiboNibo.Game.Tests.Core;
+using NiboNibo.Platform.Assets;
+using NiboNibo.Platform.Logging;
+using NiboNibo.Platform.Scene;
+using Xunit;
+
+namespace NiboNibo.Game.Tests;
+
+/// <summary>
+/// The content check: every asset and scene under content/ loads with the game's types, and every
+/// reference, type and field it names exists. A failure lists one line per problem: file, field, reason.
+/// </summary>
+[Collection(EngineCollection.Name)]
+public sealed class ContentCheckTests : IDisposable
+{
+    static readonly string ContentDirectory = Content.FindRepositoryContent()
+        ?? throw new InvalidOperationException("The repository's content/ folder was not found above the test's folder.");
+
+    readonly LogCapture log;
+
+    public ContentCheckTests()
+    {
+        Log.EchoToConsole = false;
+        Engine.StartRun();
+        log = new LogCapture();
+        Content.Mount(ContentDirectory);
+    }
+
+    public void Dispose() => log.Dispose();
+
+    [Fact]
+    public void EveryAssetAndSceneLoadsWithoutProblems()
+    {
+        var database = new AssetDatabase(ContentDirectory);
+        var problems = database.CheckAll();
+        Assert.True(problems.Count == 0, $"{problems.Count} problems in content/:\n" + string.Join("\n", problems));
+        Assert.NotEmpty(database.Scenes.Names);
+    }
+
+    [Fact]
+    public void NoTwoAssetsShareAnIdentity()
+    {
+        // Inline assets are checked as they are read: a shared identity is one of CheckAll's problems.
+        var files = new AssetDatabase(ContentDirectory).Files.ToList();
+        var shared = files.GroupBy(f => f.Identity).Where(g => g.Count() > 1).Select(g => string.Join(", ", g.Select(f => f.RelativePath))).ToList();
+        Assert.True(shared.Count == 0, "assets sharing an identity: " + string.Join("; ", shared));
+        Assert.DoesNotContain(files, f => f.Identity == 0);
+    }
+
+    [Fact]
+    public void TheGameTagsAndLayersAreDefined()
+    {
+        foreach (var tag in new[] { "Managers", "ARCamera", "BoxCamera", "ARScreenshotCamera", "ARBubblesCamera", "MainCamera", "WaterBubble" })
+            Assert.True(Tags.IsDefined(tag), tag);
+        Assert.True(Layers.NameToLayer("Bubble") >= 0);
+    }
+}
