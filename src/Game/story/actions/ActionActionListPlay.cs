@@ -1,0 +1,32 @@
+using NiboNibo.Managers;
+using NiboNibo.Platform.Scene;
+
+namespace NiboNibo.Actions;
+
+/// <summary>Plays another list asset, saved; with Wait timing its list goes on when that list has ended.</summary>
+public sealed class ActionActionListPlay : Action
+{
+    public ActionListData? actionList;
+
+    public override ActionType Kind => ActionType.ActionListPlay;
+
+    protected override bool HonoursTiming => true;
+
+    public override string GetDisplayName() => "ActionList Play " + NameOf(actionList);
+
+    public override void Execute(Callback callback)
+    {
+        if (!EngineObject.IsAlive(actionList))
+        {
+            callback.Do("No ActionList");
+            return;
+        }
+        if (WaitsForWork)
+        {
+            ActionManager.PlayActionList(actionList.Name, actionList.actionList, callback, true);
+            return;
+        }
+        actionList.Play();
+        callback.Do("");
+    }
+}

@@ -1,0 +1,15 @@
+using NiboNibo.Pawns;
+
+namespace NiboNibo.Actions;
+
+/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+public sealed class ActionAnimatorSetInt : Action
+{
+    public PawnIdentifier pawnWithAnimator = new();
+    public string parameter = "";
+    public int intValue;
+
+    public override ActionType Kind => ActionType.AnimatorSetInt;
+
+    public override void Execute(Callback callback) => NotBuiltYet(callback);
+}

@@ -1,0 +1,13 @@
+namespace NiboNibo.Actions;
+
+/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+public sealed class ActionAskCameraAuthorization : Action
+{
+    public ActionListData? authorizationAlreadyGiven;
+    public ActionListData? authorizationGiven;
+    public ActionListData? authorizationRefused;
+
+    public override ActionType Kind => ActionType.AskCameraAuthorization;
+
+    public override void Execute(Callback callback) => NotBuiltYet(callback);
+}

@@ -1,0 +1,22 @@
+using NiboNibo.Pawns;
+using NiboNibo.Platform.Scene;
+
+namespace NiboNibo.Actions;
+
+/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+public sealed class ActionAudioSourceChangeClip : Action
+{
+    public PawnIdentifier pawnWithAudioSource = new();
+    public bool singleClip = true;
+    /// <summary>An audio clip.</summary>
+    public EngineObject? newClip;
+    /// <summary>An audio clip list.</summary>
+    public EngineObject? newClipList;
+    public bool playNewClip;
+    public bool loop;
+    public float volume = 1f;
+
+    public override ActionType Kind => ActionType.AudioSourceChangeClip;
+
+    public override void Execute(Callback callback) => NotBuiltYet(callback);
+}

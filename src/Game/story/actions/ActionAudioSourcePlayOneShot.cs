@@ -1,0 +1,20 @@
+using NiboNibo.Pawns;
+using NiboNibo.Platform.Scene;
+
+namespace NiboNibo.Actions;
+
+/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+public sealed class ActionAudioSourcePlayOneShot : Action
+{
+    public PawnIdentifier pawnWithAudioSource = new();
+    public bool singleClip = true;
+    /// <summary>An audio clip.</summary>
+    public EngineObject? clip;
+    /// <summary>An audio clip list.</summary>
+    public EngineObject? clipList;
+    public float volume = 1f;
+
+    public override ActionType Kind => ActionType.AudioSourcePlayOneShot;
+
+    public override void Execute(Callback callback) => NotBuiltYet(callback);
+}

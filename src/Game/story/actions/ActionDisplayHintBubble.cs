@@ -1,0 +1,17 @@
+using NiboNibo.Platform.Scene;
+
+namespace NiboNibo.Actions;
+
+/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+public sealed class ActionDisplayHintBubble : Action
+{
+    /// <summary>A material.</summary>
+    public EngineObject? hintMaterial;
+    public ObjectTemplate? hintBubblePrefab;
+    /// <summary>The character: Bilu 0, Ferna 1, Tasu 2, Evira 3, TasuPince 4, EviraTutoAR_Screenspace 5, EviraTutoAR_Worlspace 6.</summary>
+    public int character;
+
+    public override ActionType Kind => ActionType.DisplayHintBubble;
+
+    public override void Execute(Callback callback) => NotBuiltYet(callback);
+}

@@ -1,0 +1,13 @@
+using NiboNibo.Pawns;
+
+namespace NiboNibo.Actions;
+
+/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+public sealed class ActionEnable : Action
+{
+    public PawnIdentifier pawn = new();
+
+    public override ActionType Kind => ActionType.Enable;
+
+    public override void Execute(Callback callback) => NotBuiltYet(callback);
+}

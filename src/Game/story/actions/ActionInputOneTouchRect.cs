@@ -1,0 +1,18 @@
+using NiboNibo.Pawns;
+
+namespace NiboNibo.Actions;
+
+/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+public sealed class ActionInputOneTouchRect : Action
+{
+    public PawnIdentifier pawnToTouch = new();
+    public ActionListData? playWhenInputReceived;
+    public bool listenOnlyInMainMode = true;
+    public bool repeatable;
+
+    public override ActionType Kind => ActionType.InputOneTouchRect;
+
+    protected override bool HonoursTiming => true;
+
+    public override void Execute(Callback callback) => NotBuiltYet(callback);
+}

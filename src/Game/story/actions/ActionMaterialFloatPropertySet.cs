@@ -1,0 +1,16 @@
+using NiboNibo.Platform.Scene;
+
+namespace NiboNibo.Actions;
+
+/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+public sealed class ActionMaterialFloatPropertySet : Action
+{
+    /// <summary>A material.</summary>
+    public EngineObject? material;
+    public string floatPropertyName = "";
+    public float floatPropertyDestinationValue;
+
+    public override ActionType Kind => ActionType.MaterialFloatPropertySet;
+
+    public override void Execute(Callback callback) => NotBuiltYet(callback);
+}

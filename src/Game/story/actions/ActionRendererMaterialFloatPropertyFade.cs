@@ -1,0 +1,20 @@
+using NiboNibo.Pawns;
+
+namespace NiboNibo.Actions;
+
+/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+public sealed class ActionRendererMaterialFloatPropertyFade : Action
+{
+    public PawnIdentifier pawnWithMeshRenderer = new();
+    public float timeToComplete = 1f;
+    public EasingMethod easingMethod;
+    public bool onSharedMaterial;
+    public string floatPropertyName = "";
+    public float floatPropertyDestinationValue;
+
+    public override ActionType Kind => ActionType.RendererMaterialFloatPropertyFade;
+
+    protected override bool HonoursTiming => true;
+
+    public override void Execute(Callback callback) => NotBuiltYet(callback);
+}

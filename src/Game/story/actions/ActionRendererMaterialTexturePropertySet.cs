@@ -1,0 +1,18 @@
+using NiboNibo.Pawns;
+using NiboNibo.Platform.Scene;
+
+namespace NiboNibo.Actions;
+
+/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+public sealed class ActionRendererMaterialTexturePropertySet : Action
+{
+    public PawnIdentifier pawnWithMeshRenderer = new();
+    public bool onSharedMaterial;
+    public string texturePropertyName = "";
+    /// <summary>A texture.</summary>
+    public EngineObject? textureToSet;
+
+    public override ActionType Kind => ActionType.RendererMaterialTexturePropertySet;
+
+    public override void Execute(Callback callback) => NotBuiltYet(callback);
+}

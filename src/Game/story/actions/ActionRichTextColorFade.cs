@@ -1,0 +1,17 @@
+using NiboNibo.Pawns;
+using NiboNibo.Platform.Mathematics;
+
+namespace NiboNibo.Actions;
+
+/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+public sealed class ActionRichTextColorFade : Action
+{
+    public PawnIdentifier pawnWithRichText = new();
+    public float timeToComplete = 1f;
+    public EasingMethod easingMethod;
+    public Color color = Color.White;
+
+    public override ActionType Kind => ActionType.RichTextColorFade;
+
+    public override void Execute(Callback callback) => NotBuiltYet(callback);
+}

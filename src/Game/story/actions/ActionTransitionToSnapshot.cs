@@ -1,0 +1,17 @@
+using NiboNibo.Platform.Scene;
+
+namespace NiboNibo.Actions;
+
+/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+public sealed class ActionTransitionToSnapshot : Action
+{
+    /// <summary>A mixer snapshot.</summary>
+    public EngineObject? snapshot;
+    public float transitionTime;
+
+    public override ActionType Kind => ActionType.TransitionToSnapshot;
+
+    protected override bool HonoursTiming => true;
+
+    public override void Execute(Callback callback) => NotBuiltYet(callback);
+}
