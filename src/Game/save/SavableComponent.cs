@@ -33,7 +33,7 @@ public class SavableComponent : Behaviour
     public virtual ComponentInfo Save()
     {
         var record = savableComponentData;
-        record.uniqueID = Pawns.IDGenerator.GenerateUniqueID();
+        record.uniqueID = Core.IDGenerator.GenerateUniqueID();
         return new ComponentInfo { type = record.scType, uniqueID = record.uniqueID, data = RecordSerializer.ToJson(record, indented: false) };
     }
 

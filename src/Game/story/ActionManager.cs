@@ -1,5 +1,5 @@
 using NiboNibo.Actions;
-using NiboNibo.Pawns;
+using NiboNibo.Core;
 using NiboNibo.Platform.Assets;
 using NiboNibo.Platform.Logging;
 using NiboNibo.Platform.Scene;
@@ -14,15 +14,13 @@ namespace NiboNibo.Managers;
 /// </summary>
 public sealed class ActionManager : SingleBehaviour<ActionManager, ActionManagerSettings>
 {
-    public const string SettingsPath = "ManagersSettings/ActionManagerSettings";
-
     /// <summary>The lists being played, in start order.</summary>
     public PlayingActionLists playingActionLists = new();
 
     protected override void OnCreate()
     {
-        settings = NamedResources.Load<ActionManagerSettings>(SettingsPath);
-        if (settings is null) Log.Warning($"ActionManager: settings \"{SettingsPath}\" not found; restored lists cannot be found by name.");
+        LoadSettings();
+        if (settings is null) Log.Warning($"ActionManager: settings \"{SettingsResourceName}\" not found; restored lists cannot be found by name.");
     }
 
     /// <summary>True when the settings ask for every finished action to be logged.</summary>

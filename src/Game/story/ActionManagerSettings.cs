@@ -1,5 +1,5 @@
 using NiboNibo.Actions;
-using NiboNibo.Pawns;
+using NiboNibo.Core;
 using NiboNibo.Platform.Assets;
 
 namespace NiboNibo.Managers;

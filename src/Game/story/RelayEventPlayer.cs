@@ -1,4 +1,4 @@
-using NiboNibo.Pawns;
+using NiboNibo.Core;
 using NiboNibo.Platform.Logging;
 using NiboNibo.Platform.Scene;
 

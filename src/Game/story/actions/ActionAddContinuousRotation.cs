@@ -1,5 +1,5 @@
 using System.Numerics;
-using NiboNibo.Pawns;
+using NiboNibo.Core;
 
 namespace NiboNibo.Actions;
 

@@ -1,4 +1,4 @@
-using NiboNibo.Pawns;
+using NiboNibo.Core;
 
 namespace NiboNibo.Actions;
 

@@ -1,4 +1,4 @@
-using NiboNibo.Pawns;
+using NiboNibo.Core;
 using NiboNibo.Platform.Mathematics;
 
 namespace NiboNibo.Actions;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using NiboNibo.Pawns;
+using NiboNibo.Core;
 using NiboNibo.Platform.Scene;
 
 namespace NiboNibo.Actions;

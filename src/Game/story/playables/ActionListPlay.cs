@@ -1,6 +1,6 @@
 using NiboNibo.Events;
 using NiboNibo.Managers;
-using NiboNibo.Pawns;
+using NiboNibo.Core;
 using NiboNibo.Platform.Scene;
 using NiboNibo.Save;
 

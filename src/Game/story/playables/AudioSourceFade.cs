@@ -1,11 +1,9 @@
+using NiboNibo.Platform.Audio;
 using NiboNibo.Save;
 
 namespace NiboNibo.Actions;
 
-/// <summary>
-/// Fades its object's audio source volume over a time, linearly.
-/// Its engine target is not in this build yet: it ends at once, with its callback, so a list waiting on it goes on.
-/// </summary>
+/// <summary>Fades its object's audio source volume to <c>targetVolume</c> over a time, linearly.</summary>
 public sealed class AudioSourceFade : TimedPlayableComponent
 {
     [Serializable]
@@ -19,6 +17,9 @@ public sealed class AudioSourceFade : TimedPlayableComponent
     }
 
     public Data data = new();
+
+    [NonSerialized]
+    AudioSource? source;
 
     public override PlayableComponent.Data playableComponentData
     {
@@ -34,9 +35,13 @@ public sealed class AudioSourceFade : TimedPlayableComponent
         data.targetVolume = targetVolume;
     }
 
-    protected override bool FetchTarget() => Missing($"AudioSourceFade: AudioSource not found on \"{Name}\".");
-
-    protected override void Apply(float eased)
+    protected override bool FetchTarget()
     {
+        source = GetComponent<AudioSource>();
+        return source is not null || Missing($"AudioSourceFade: AudioSource not found on \"{Name}\".");
     }
+
+    protected override void CaptureOrigin() => data.originVolume = source!.Volume;
+
+    protected override void Apply(float eased) => source!.Volume = Lerp(data.originVolume, data.targetVolume, eased);
 }

@@ -1,11 +1,9 @@
+using NiboNibo.Platform.UI;
 using NiboNibo.Save;
 
 namespace NiboNibo.Actions;
 
-/// <summary>
-/// Fades its object's canvas-group alpha over a time.
-/// Its engine target is not in this build yet: it ends at once, with its callback, so a list waiting on it goes on.
-/// </summary>
+/// <summary>Fades its object's canvas-group alpha to <c>alpha</c> over a time.</summary>
 public sealed class CanvasGroupAlphaFade : TimedPlayableComponent
 {
     [Serializable]
@@ -20,6 +18,9 @@ public sealed class CanvasGroupAlphaFade : TimedPlayableComponent
     }
 
     public Data data = new();
+
+    [NonSerialized]
+    CanvasGroup? group;
 
     public override PlayableComponent.Data playableComponentData
     {
@@ -38,9 +39,13 @@ public sealed class CanvasGroupAlphaFade : TimedPlayableComponent
         data.alpha = alpha;
     }
 
-    protected override bool FetchTarget() => Missing($"CanvasGroupAlphaFade: CanvasGroup not found on \"{Name}\".");
-
-    protected override void Apply(float eased)
+    protected override bool FetchTarget()
     {
+        group = GetComponent<CanvasGroup>();
+        return group is not null || Missing($"CanvasGroupAlphaFade: CanvasGroup not found on \"{Name}\".");
     }
+
+    protected override void CaptureOrigin() => data.originAlpha = group!.Alpha;
+
+    protected override void Apply(float eased) => group!.Alpha = Lerp(data.originAlpha, data.alpha, eased);
 }

@@ -1,12 +1,10 @@
 using NiboNibo.Platform.Mathematics;
+using NiboNibo.Platform.UI;
 using NiboNibo.Save;
 
 namespace NiboNibo.Actions;
 
-/// <summary>
-/// Fades its object's UI image colour over a time.
-/// Its engine target is not in this build yet: it ends at once, with its callback, so a list waiting on it goes on.
-/// </summary>
+/// <summary>Fades its object's UI image colour to <c>destinationColor</c> over a time.</summary>
 public sealed class ImageColorFade : TimedPlayableComponent
 {
     [Serializable]
@@ -21,6 +19,9 @@ public sealed class ImageColorFade : TimedPlayableComponent
     }
 
     public Data data = new();
+
+    [NonSerialized]
+    Image? image;
 
     public override PlayableComponent.Data playableComponentData
     {
@@ -39,9 +40,13 @@ public sealed class ImageColorFade : TimedPlayableComponent
         data.destinationColor = destinationColor;
     }
 
-    protected override bool FetchTarget() => Missing($"ImageColorFade: Image not found on \"{Name}\".");
-
-    protected override void Apply(float eased)
+    protected override bool FetchTarget()
     {
+        image = GetComponent<Image>();
+        return image is not null || Missing($"ImageColorFade: Image not found on \"{Name}\".");
     }
+
+    protected override void CaptureOrigin() => data.originColor = image!.Color;
+
+    protected override void Apply(float eased) => image!.Color = Lerp(data.originColor, data.destinationColor, eased);
 }

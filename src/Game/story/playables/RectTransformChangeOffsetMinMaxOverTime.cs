@@ -1,12 +1,10 @@
 using System.Numerics;
+using NiboNibo.Platform.UI;
 using NiboNibo.Save;
 
 namespace NiboNibo.Actions;
 
-/// <summary>
-/// Changes its object's UI rectangle offsets over a time: to the given offsets, or by them.
-/// Its engine target is not in this build yet: it ends at once, with its callback, so a list waiting on it goes on.
-/// </summary>
+/// <summary>Changes its object's UI rectangle offsets over a time: to the given offsets (<c>Set</c>) or by them (<c>Add</c>).</summary>
 public sealed class RectTransformChangeOffsetMinMaxOverTime : TimedPlayableComponent
 {
     [Serializable]
@@ -27,6 +25,9 @@ public sealed class RectTransformChangeOffsetMinMaxOverTime : TimedPlayableCompo
 
     public Data data = new();
 
+    [NonSerialized]
+    RectTransform? rect;
+
     public override PlayableComponent.Data playableComponentData
     {
         get => data;
@@ -46,9 +47,24 @@ public sealed class RectTransformChangeOffsetMinMaxOverTime : TimedPlayableCompo
         data.easingMethod = easingMethod;
     }
 
-    protected override bool FetchTarget() => Missing($"RectTransformChangeOffsetMinMaxOverTime: RectTransform not found on \"{Name}\".");
+    protected override bool FetchTarget()
+    {
+        rect = Transform as RectTransform;
+        return rect is not null || Missing($"RectTransformChangeOffsetMinMaxOverTime: RectTransform not found on \"{Name}\".");
+    }
+
+    protected override void CaptureOrigin()
+    {
+        data.offsetMinOrigin = rect!.OffsetMin;
+        data.offsetMaxOrigin = rect.OffsetMax;
+        var add = data.operation == Operation.Add;
+        data.offsetMinDestination = add ? data.offsetMinOrigin + data.offsetMin : data.offsetMin;
+        data.offsetMaxDestination = add ? data.offsetMaxOrigin + data.offsetMax : data.offsetMax;
+    }
 
     protected override void Apply(float eased)
     {
+        rect!.OffsetMin = Lerp(data.offsetMinOrigin, data.offsetMinDestination, eased);
+        rect.OffsetMax = Lerp(data.offsetMaxOrigin, data.offsetMaxDestination, eased);
     }
 }
