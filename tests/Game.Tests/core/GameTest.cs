@@ -40,12 +40,17 @@ public abstract class GameTest : IDisposable
         Log.EchoToConsole = false;
         Engine = Engine.StartRun();
         LogCapture = new LogCapture();
+        // The content mounted by other tests stays out of the way: only what the test provides is there.
+        mountedContent = Content.Database;
+        if (mountedContent is not null) NamedResources.RemoveProvider(mountedContent);
         NamedResources.AddProvider(Resources);
         var hapticsRoot = SceneObject.CreateDetached("Haptics");
         hapticsRoot.AddComponent<HapticsFeedbackManager>();
         GameSettings = Resources.Add("ManagersSettings/GameManagerSettings", DataAsset.Create<GameManagerSettings>("GameManagerSettings"));
         GameSettings.hapticsFeedbackManager = new ObjectTemplate(hapticsRoot);
     }
+
+    readonly AssetDatabase? mountedContent;
 
     protected Engine Engine { get; }
 
@@ -80,6 +85,7 @@ public abstract class GameTest : IDisposable
     public void Dispose()
     {
         NamedResources.RemoveProvider(Resources);
+        if (mountedContent is not null) NamedResources.AddProvider(mountedContent);
         LogCapture.Dispose();
         GC.SuppressFinalize(this);
     }
