@@ -52,7 +52,7 @@ public sealed class ParticleSystem : Component
     bool emitting;
     float time;
     double emitDebt;
-    Random? random;
+    System.Random? random;
 
     public ParticleSystem()
     {
@@ -182,7 +182,7 @@ public sealed class ParticleSystem : Component
             particles = fresh;
             count = kept;
         }
-        random ??= new Random(randomSeed != 0 ? randomSeed : InstanceId);
+        random ??= new System.Random(randomSeed != 0 ? randomSeed : InstanceId);
     }
 
     float burstCursorTime;
@@ -301,7 +301,7 @@ public sealed class ParticleSystem : Component
         };
     }
 
-    static Vector3 RandomDirection(Random r)
+    static Vector3 RandomDirection(System.Random r)
     {
         // Uniform on the sphere: a uniform height and a uniform angle around it.
         var z = (float)(r.NextDouble() * 2 - 1);
