@@ -1,4 +1,5 @@
 using System.Numerics;
+using NiboNibo.Platform.Rendering;
 
 namespace NiboNibo.Platform.Gestures;
 
@@ -65,13 +66,13 @@ public static class Input
     public static IReadOnlyList<string> DroppedFiles => System?.DroppedFiles ?? Array.Empty<string>();
 
     /// <summary>The drawable width in pixels (the window on the desktop).</summary>
-    public static int ScreenWidth => ScreenState.Width;
+    public static int ScreenWidth => Screen.Width;
 
-    public static int ScreenHeight => ScreenState.Height;
+    public static int ScreenHeight => Screen.Height;
 
     /// <summary>Dots per inch of the display: 96 when the host does not know. Gesture distances in inches go through it.</summary>
-    public static float Dpi => ScreenState.Dpi;
+    public static float Dpi => Screen.Dpi;
 
     /// <summary>Inches of screen as pixels at the current density.</summary>
-    public static float InchesToPixels(float inches) => inches * ScreenState.Dpi;
+    public static float InchesToPixels(float inches) => inches * Screen.Dpi;
 }

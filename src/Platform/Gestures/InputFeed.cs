@@ -1,4 +1,5 @@
 using System.Numerics;
+using NiboNibo.Platform.Rendering;
 using NiboNibo.Platform.Scene;
 
 namespace NiboNibo.Platform.Gestures;
@@ -47,10 +48,11 @@ public static class InputFeed
     public static Vector2 FromTopLeft(Vector2 windowPosition, float screenHeight) => new(windowPosition.X, screenHeight - windowPosition.Y);
 
     /// <summary>
-    /// The drawable size in pixels and the display's dots per inch (0 or less when unknown: 96).
-    /// Takes effect at once: code that reads the screen size before the first frame sees it.
+    /// The drawable size in pixels and the display's dots per inch (0 or less when unknown: 96), reported to
+    /// <see cref="Screen"/>. Takes effect at once: code that reads the screen before the first frame sees it.
     /// </summary>
-    public static void SetScreen(int width, int height, float dpi = 0f) => ScreenState.Set(width, height, dpi);
+    public static void SetScreen(int width, int height, float dpi = 0f) =>
+        Screen.SetSize(width, height, dpi > 0f && float.IsFinite(dpi) ? dpi : Screen.DefaultDpi);
 
     /// <summary>The mouse pointer is at <paramref name="position"/> (bottom-left pixels).</summary>
     public static void SetPointer(Vector2 position) => Push(new Entry(Kind.Pointer, 0, position, true, null, null));
