@@ -42,7 +42,7 @@ public abstract class Action : DataAsset
     /// <summary>Whether the kind lets its list wait for its work (the authoring tool's timing toggle).</summary>
     protected virtual bool HonoursTiming => false;
 
-    /// <summary>True when the list waits for the action's work: Wait timing on a kind that honours it.</summary>
+    /// <summary>True with Wait timing: a kind that honours timing then hands its callback to the work that ends later.</summary>
     protected bool WaitsForWork => timing == ActionTiming.Wait;
 
     protected sealed override void OnLoaded() => OnEnable();
