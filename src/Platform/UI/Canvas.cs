@@ -1,5 +1,6 @@
 using System.Numerics;
 using NiboNibo.Platform.Assets;
+using NiboNibo.Platform.Rendering;
 using NiboNibo.Platform.Scene;
 
 namespace NiboNibo.Platform.UI;
@@ -25,30 +26,15 @@ public enum RenderMode
 public sealed class Canvas : Behaviour
 {
     static readonly List<Canvas> enabledCanvases = new();
-    static Vector2 screenSize = DefaultScreenSize;
 
     [SerializeField] RenderMode renderMode;
     [SerializeField] float planeDistance = 100f;
     [SerializeField] int sortingOrder;
 
-    static Canvas() => RunState.Register(() =>
-    {
-        enabledCanvases.Clear();
-        screenSize = DefaultScreenSize;
-    });
+    static Canvas() => RunState.Register(() => enabledCanvases.Clear());
 
-    public static readonly Vector2 DefaultScreenSize = new(1280, 720);
-
-    /// <summary>The size of the screen (the window) in pixels, set by the host when the window is created or resized.</summary>
-    public static Vector2 ScreenSize
-    {
-        get => screenSize;
-        set
-        {
-            if (!(value.X > 0 && value.Y > 0)) throw new ArgumentOutOfRangeException(nameof(value), value, "A screen has a positive size.");
-            screenSize = value;
-        }
-    }
+    /// <summary>The screen's size in pixels (the window's drawable area, <see cref="Screen"/>).</summary>
+    public static Vector2 ScreenSize => new(Screen.Width, Screen.Height);
 
     public RenderMode RenderMode { get => renderMode; set => renderMode = value; }
 
@@ -58,8 +44,10 @@ public sealed class Canvas : Behaviour
     /// <summary>Higher orders are drawn later, on top, and are hit first.</summary>
     public int SortingOrder { get => sortingOrder; set => sortingOrder = value; }
 
-    /// <summary>The camera a camera or world canvas belongs to (a camera component); null draws it as an overlay.</summary>
-    public Component? WorldCamera { get; set; }
+    /// <summary>The camera a camera or world canvas belongs to; hit tests on a world canvas cast rays from it.</summary>
+    public Camera? worldCamera;
+
+    public Camera? WorldCamera { get => IsAlive(worldCamera) ? worldCamera : null; set => worldCamera = value; }
 
     public RectTransform RectTransform => (RectTransform)Transform;
 

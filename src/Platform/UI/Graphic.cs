@@ -19,7 +19,12 @@ public abstract class Graphic : Behaviour, IColored
     [SerializeField] Color color = Color.White;
     [SerializeField] bool raycastTarget = true;
 
+    /// <summary>The material the graphic is drawn with; null draws it plainly (texture times colour).</summary>
+    public Rendering.Material? material;
+
     public Color Color { get => color; set => color = value; }
+
+    public Rendering.Material? Material { get => IsAlive(material) ? material : null; set => material = value; }
 
     /// <summary>Whether pointers hit this graphic (and stop at it).</summary>
     public bool RaycastTarget { get => raycastTarget; set => raycastTarget = value; }
@@ -42,7 +47,7 @@ public abstract class Graphic : Behaviour, IColored
     }
 
     /// <summary>Whether a pointer at <paramref name="screenPoint"/> hits this graphic (its rectangle; images may narrow it).</summary>
-    public virtual bool IsHitAt(System.Numerics.Vector2 screenPoint, Component? camera) =>
+    public virtual bool IsHitAt(System.Numerics.Vector2 screenPoint, Rendering.Camera? camera) =>
         UIGeometry.RectContainsScreenPoint(RectTransform, screenPoint, camera);
 
     protected override void OnCreate()

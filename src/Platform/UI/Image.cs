@@ -1,4 +1,5 @@
 using NiboNibo.Platform.Assets;
+using NiboNibo.Platform.Rendering;
 
 namespace NiboNibo.Platform.UI;
 
@@ -28,7 +29,7 @@ public enum FillMethod
 }
 
 /// <summary>A UI picture: a sprite (or plain colour when there is none) tinted by <see cref="Graphic.Color"/>.</summary>
-public sealed partial class Image : Graphic
+public sealed class Image : Graphic
 {
     [SerializeField] ImageType type;
     [SerializeField] FillMethod fillMethod;
@@ -36,6 +37,11 @@ public sealed partial class Image : Graphic
     [SerializeField] bool fillClockwise = true;
     [SerializeField] float fillAmount = 1f;
     [SerializeField] bool preserveAspect;
+
+    public Sprite? sprite;
+
+    /// <summary>The picture; null draws a plain rectangle of the colour.</summary>
+    public Sprite? Sprite { get => IsAlive(sprite) ? sprite : null; set => sprite = value; }
 
     public ImageType Type { get => type; set => type = value; }
 

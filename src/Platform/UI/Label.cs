@@ -1,6 +1,7 @@
 using System.Numerics;
 using NiboNibo.Platform.Assets;
 using NiboNibo.Platform.Mathematics;
+using NiboNibo.Platform.Rendering;
 using NiboNibo.Platform.Scene;
 using NiboNibo.Platform.UI.Text;
 
@@ -23,6 +24,9 @@ public interface ILabel : IColored
 
     TextAnchor Alignment { get; set; }
 
+    /// <summary>The material the text is drawn with (a per-language world or overlay material), or null.</summary>
+    Material? SharedMaterial { get; set; }
+
     bool Enabled { get; set; }
 
     /// <summary>The layout of the text in the label's rectangle, in the label's own space.</summary>
@@ -40,6 +44,7 @@ public sealed class LabelText
     public bool wrap = true;
     public bool richText = true;
     public float lineSpacing = 1f;
+    public Material? sharedMaterial;
 
     [NonSerialized] TextLayoutResult? cached;
     [NonSerialized] TextSettings cachedSettings;
@@ -72,6 +77,8 @@ public sealed class UILabel : Graphic, ILabel
     public float FontSize { get => label.fontSize; set => label.fontSize = value; }
 
     public TextAnchor Alignment { get => label.alignment; set => label.alignment = value; }
+
+    public Material? SharedMaterial { get => IsAlive(label.sharedMaterial) ? label.sharedMaterial : null; set => label.sharedMaterial = value; }
 
     /// <summary>Lines break to stay inside the rectangle's width when true.</summary>
     public bool Wrap { get => label.wrap; set => label.wrap = value; }
@@ -107,6 +114,8 @@ public sealed class WorldLabel : Behaviour, ILabel
     public float FontSize { get => label.fontSize; set => label.fontSize = value; }
 
     public TextAnchor Alignment { get => label.alignment; set => label.alignment = value; }
+
+    public Material? SharedMaterial { get => IsAlive(label.sharedMaterial) ? label.sharedMaterial : null; set => label.sharedMaterial = value; }
 
     public bool Wrap { get => label.wrap; set => label.wrap = value; }
 

@@ -46,7 +46,7 @@ public sealed class PointerData
     public bool EligibleForClick { get; internal set; }
 
     /// <summary>The camera of the pressed graphic's canvas (null for screen-space canvases).</summary>
-    public Component? Camera { get; internal set; }
+    public Rendering.Camera? Camera { get; internal set; }
 }
 
 public interface IPointerDownHandler

@@ -1,4 +1,5 @@
 using System.Numerics;
+using NiboNibo.Platform.Rendering;
 using NiboNibo.Platform.Scene;
 
 namespace NiboNibo.Platform.UI;
@@ -11,7 +12,7 @@ public static class UIGeometry
     /// (overlay or camera) world units are screen pixels, so the camera is not needed and is ignored. A rectangle on
     /// a world-space canvas needs its camera to cast the point into the world.
     /// </summary>
-    public static bool RectContainsScreenPoint(RectTransform rect, Vector2 screenPoint, Component? camera = null)
+    public static bool RectContainsScreenPoint(RectTransform rect, Vector2 screenPoint, Camera? camera = null)
     {
         if (!EngineObject.IsAlive(rect)) return false;
         if (!ScreenPointToLocalPoint(rect, screenPoint, camera, out var local)) return false;
@@ -19,14 +20,16 @@ public static class UIGeometry
     }
 
     /// <summary>The point of the rectangle's plane under <paramref name="screenPoint"/>, in the rectangle's own space.</summary>
-    public static bool ScreenPointToLocalPoint(RectTransform rect, Vector2 screenPoint, Component? camera, out Vector2 local)
+    public static bool ScreenPointToLocalPoint(RectTransform rect, Vector2 screenPoint, Camera? camera, out Vector2 local)
     {
         local = default;
         var canvas = rect.Canvas?.RootCanvas;
         if (canvas is not null && canvas.RenderMode == RenderMode.WorldSpace)
         {
-            if (WorldRays.ScreenPointToRay is not { } toRay || camera is null) return false;
-            var (origin, direction) = toRay(camera, screenPoint);
+            if (!EngineObject.IsAlive(camera)) return false;
+            var ray = camera.ScreenPointToRay(screenPoint);
+            var origin = ray.Origin;
+            var direction = ray.Direction;
             var normal = rect.TransformDirection(Vector3.UnitZ);
             var denominator = Vector3.Dot(direction, normal);
             if (MathF.Abs(denominator) < 1e-8f) return false;
@@ -47,13 +50,4 @@ public static class UIGeometry
         var p = rect.Position;
         return new Vector2(p.X, p.Y);
     }
-}
-
-/// <summary>
-/// The camera maths world-space canvases need, supplied by the rendering side of the platform:
-/// a ray (origin, unit direction) through a screen point for a camera component.
-/// </summary>
-public static class WorldRays
-{
-    public static Func<Component, Vector2, (Vector3 Origin, Vector3 Direction)>? ScreenPointToRay { get; set; }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using NiboNibo.Platform.Rendering;
 using NiboNibo.Platform.Scene;
 using NiboNibo.Platform.UI;
 using Xunit;
@@ -58,6 +59,25 @@ public class HitTestTests : UITest
         With<Image>(MakeBox("Button", holder, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 100)));
 
         Assert.Equal(expected, UIRaycaster.Raycast(new Vector2(640, 360))?.Name);
+    }
+
+    [Fact]
+    public void A_world_canvas_is_hit_through_its_camera()
+    {
+        var camera = new SceneObject("Main Camera").AddComponent<Camera>();
+        var canvas = MakeCanvas("World");
+        canvas.RenderMode = RenderMode.WorldSpace;
+        canvas.WorldCamera = camera;
+        canvas.RectTransform.SizeDelta = new Vector2(2, 2);
+        canvas.Transform.Position = new Vector3(0, 0, 10);
+        var image = With<Image>(MakeRect("Sign", canvas.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero));
+
+        Assert.True(UIGeometry.RectContainsScreenPoint(image.RectTransform, new Vector2(640, 360), camera));
+        Assert.False(UIGeometry.RectContainsScreenPoint(image.RectTransform, new Vector2(10, 10), camera));
+        Assert.False(UIGeometry.RectContainsScreenPoint(image.RectTransform, new Vector2(640, 360))); // no camera, no answer
+        Assert.Same(image, UIRaycaster.Raycast(new Vector2(640, 360)));
+        camera.Transform.LocalEulerAngles = new Vector3(0, 180, 0); // looking away
+        Assert.Null(UIRaycaster.Raycast(new Vector2(640, 360)));
     }
 
     [Fact]

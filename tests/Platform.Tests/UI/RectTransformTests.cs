@@ -1,5 +1,6 @@
 using System.Numerics;
 using NiboNibo.Platform.Mathematics;
+using NiboNibo.Platform.Rendering;
 using NiboNibo.Platform.Scene;
 using NiboNibo.Platform.UI;
 using Xunit;
@@ -46,7 +47,7 @@ public class RectTransformTests : UITest
     {
         var canvas = MakeCanvas();
         AssertRect(new Rect(0, 0, 1280, 720), ScreenRect(canvas.RectTransform));
-        Canvas.ScreenSize = new Vector2(800, 600);
+        Screen.SetSize(800, 600);
         AssertRect(new Rect(0, 0, 800, 600), ScreenRect(canvas.RectTransform));
         Assert.Equal(new Vector3(400, 300, 0), canvas.Transform.Position);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using NiboNibo.Platform.Rendering;
 using NiboNibo.Platform.Scene;
 using NiboNibo.Platform.UI;
 
@@ -9,7 +10,7 @@ public abstract class UITest : EngineTest
 {
     protected UITest()
     {
-        Canvas.ScreenSize = new Vector2(1280, 720);
+        Screen.SetSize(1280, 720);
     }
 
     protected static Canvas MakeCanvas(string name = "Canvas", int sortingOrder = 0)
