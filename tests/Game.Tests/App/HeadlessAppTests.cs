@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using NiboNibo.Platform.Assets;
+using Xunit;
+
+namespace NiboNibo.Game.Tests.App;
+
+/// <summary>The built <c>nibonibo</c> run as a child process without a window.</summary>
+public sealed class HeadlessAppTests : IDisposable
+{
+#if DEBUG
+    const string Configuration = "Debug";
+#else
+    const string Configuration = "Release";
+#endif
+
+    readonly string dataDir = Path.Combine(Path.GetTempPath(), "nibonibo-app-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
+    }
+
+    static string AppPath
+    {
+        get
+        {
+            var content = Content.FindRepositoryContent() ?? throw new InvalidOperationException("The repository was not found above the test's folder.");
+            return Path.Combine(Path.GetDirectoryName(content)!, "src", "App", "bin", Configuration, "net10.0", "nibonibo.dll");
+        }
+    }
+
+    (int Code, string Out, string Err) Run(string contentDir, params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(AppPath);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(dataDir);
+        if (contentDir.Length > 0) start.Environment["NIBONIBO_CONTENT_DIR"] = contentDir;
+        else start.Environment.Remove("NIBONIBO_CONTENT_DIR");
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("nibonibo did not exit within 60 seconds.");
+        }
+        return (process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    [Fact]
+    public void ItRunsTheTitleScreenForTheFramesAskedAndExitsZero()
+    {
+        Assert.True(File.Exists(AppPath), $"build the app first: {AppPath} is missing");
+        var (code, output, _) = Run("", "--headless", "--frames", "5");
+        Assert.True(code == 0, output);
+        Assert.Contains("Scene \"TitleScreen\" loaded.", output);
+        Assert.Contains("nibonibo: ran 5 frames of \"TitleScreen\" headless.", output);
+        Assert.True(File.Exists(Path.Combine(dataDir, "NiboNibo.log")));
+    }
+
+    [Fact]
+    public void ASceneThatDoesNotExistEndsWithOneClearLine()
+    {
+        var (code, output, error) = Run("", "--headless", "--frames", "5", "--scene", "Nowhere");
+        Assert.NotEqual(0, code);
+        var line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Assert.StartsWith("nibonibo: there is no scene \"Nowhere\"", line);
+        Assert.DoesNotContain("ran", output);
+    }
+
+    [Fact]
+    public void TheContentFolderCanBeGivenInTheEnvironment()
+    {
+        var content = Path.Combine(dataDir, "content");
+        Directory.CreateDirectory(Path.Combine(content, "Scenes"));
+        File.WriteAllText(Path.Combine(content, "Scenes", "Empty.json"), """{ "$type": "Scene", "objects": [{ "name": "Nothing" }] }""");
+        var (code, output, error) = Run(content, "--headless", "--frames", "2", "--scene", "Empty");
+        Assert.True(code == 0, output + error);
+        Assert.Contains("nibonibo: ran 2 frames of \"Empty\" headless.", output);
+
+        (code, _, error) = Run(Path.Combine(dataDir, "missing"), "--headless");
+        Assert.Equal(1, code);
+        Assert.Contains("there is no content folder at", error);
+    }
+}
