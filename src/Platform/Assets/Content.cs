@@ -29,6 +29,8 @@ public static class Content
             mounted = database;
             attachedTo.SetTarget(null);
         }
+        // A test may have taken the provider away to serve its own resources; mounting puts it back.
+        if (!NamedResources.Providers.Contains(mounted)) NamedResources.AddProvider(mounted);
         // The tables belong to the run (a new run starts them afresh), so each run applies them again.
         mounted.Load<TagsAndLayers>(TagsAndLayersPath)?.Apply();
         if (Engine.HasRun && !(attachedTo.TryGetTarget(out var engine) && ReferenceEquals(engine, Engine.Current)))
@@ -43,6 +45,14 @@ public static class Content
             attachedTo.SetTarget(Engine.Current);
         }
         return mounted;
+    }
+
+    /// <summary>Takes the mounted content away from the named resources (its scenes stay with the run they were given to).</summary>
+    public static void Unmount()
+    {
+        if (mounted is not null) NamedResources.RemoveProvider(mounted);
+        mounted = null;
+        attachedTo.SetTarget(null);
     }
 
     /// <summary>The repository's content/ folder, found by walking up from <paramref name="start"/> (default: this program's folder) to NiboNibo.slnx; null when there is none.</summary>
