@@ -53,7 +53,7 @@ public sealed class AssetLoadContext
 
 /// <summary>
 /// The loaders of content files, by extension. JSON assets, scenes and templates (.json) and text assets
-/// (.txt, .csv, .tsv) are built in; other platform areas add theirs (pictures, sounds) at start.
+/// (.txt, .csv, .tsv) and sounds (.wav, .ogg) are built in; other platform areas add theirs (pictures) at start.
 /// </summary>
 public static class AssetLoaders
 {
@@ -63,6 +63,8 @@ public static class AssetLoaders
         [".txt"] = LoadText,
         [".csv"] = LoadText,
         [".tsv"] = LoadText,
+        [".wav"] = Audio.AudioClipLoader.LoadAsset,
+        [".ogg"] = Audio.AudioClipLoader.LoadAsset,
     };
 
     /// <summary>Registers (or replaces) the loader of files ending in <paramref name="extension"/> (".png").</summary>

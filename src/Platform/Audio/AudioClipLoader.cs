@@ -1,3 +1,5 @@
+using NiboNibo.Platform.Assets;
+using NiboNibo.Platform.Scene;
 using NVorbis;
 
 namespace NiboNibo.Platform.Audio;
@@ -8,6 +10,17 @@ public static class AudioClipLoader
     /// <summary>Reads a clip from a file; its name is the file name without extension. Throws
     /// <see cref="InvalidDataException"/> for a file that is not a sound the mixer can play.</summary>
     public static AudioClip Load(string path) => Decode(File.ReadAllBytes(path), Path.GetFileNameWithoutExtension(path));
+
+    /// <summary>The content loader of .wav and .ogg files: a file that does not decode is reported as a content problem.</summary>
+    public static EngineObject? LoadAsset(AssetLoadContext context)
+    {
+        try { return Decode(context.ReadBytes(), context.File.Name); }
+        catch (InvalidDataException e)
+        {
+            context.Report("", e.Message);
+            return null;
+        }
+    }
 
     /// <summary>Decodes a WAV or OGG file held in memory.</summary>
     public static AudioClip Decode(byte[] file, string name)
