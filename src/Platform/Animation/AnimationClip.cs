@@ -8,7 +8,9 @@ namespace NiboNibo.Platform.Animation;
 /// <para>A binding's <see cref="ClipCurve.path"/> names a descendant of the animator's object by child
 /// names joined with "/" ("Body/Head"; "" is the object itself). Its <see cref="ClipCurve.property"/> is
 /// one of "localPosition.x|y|z", "localEulerAngles.x|y|z" (degrees, Z then X then Y as every rotation),
-/// "localScale.x|y|z"; axes that no curve keys keep the value they had.</para>
+/// "localScale.x|y|z"; axes that no curve keys keep the value they had. "material.NAME" animates a float
+/// property and "material.NAME.r|g|b|a" a colour channel of the first material of the object's renderer
+/// (its own copy, as <see cref="Rendering.Renderer.Material"/> gives it).</para>
 /// </summary>
 public sealed class AnimationClip : DataAsset
 {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using NiboNibo.Platform.Logging;
 using NiboNibo.Platform.Mathematics;
+using NiboNibo.Platform.Rendering;
 using NiboNibo.Platform.Scene;
 
 namespace NiboNibo.Platform.Animation;
@@ -180,7 +181,7 @@ public sealed partial class Animator
     }
 }
 
-/// <summary>The transforms a clip animates under one animator, with their curves grouped per property.</summary>
+/// <summary>The transforms and renderers a clip animates under one animator, with their curves grouped per property.</summary>
 internal sealed class ClipTargets
 {
     sealed class Target
@@ -191,7 +192,17 @@ internal sealed class ClipTargets
         public AnimationCurve?[] Scale = new AnimationCurve?[3];
     }
 
+    /// <summary>A float (one curve) or colour (up to four channel curves) of the first material of a renderer.</summary>
+    sealed class MaterialTarget
+    {
+        public Renderer Renderer = null!;
+        public string Property = "";
+        public AnimationCurve? Float;
+        public AnimationCurve?[]? Channels;
+    }
+
     readonly List<Target> targets = new();
+    readonly List<MaterialTarget> materials = new();
 
     public static ClipTargets Bind(AnimationClip clip, Animator animator)
     {
@@ -203,6 +214,11 @@ internal sealed class ClipTargets
             if (transform is null)
             {
                 Log.Warning($"Animation clip \"{clip.Name}\" on \"{animator.Name}\": no object at path \"{c.path}\".");
+                continue;
+            }
+            if (c.property.StartsWith("material.", StringComparison.Ordinal))
+            {
+                result.BindMaterial(clip, transform, c);
                 continue;
             }
             var dot = c.property.LastIndexOf('.');
@@ -226,6 +242,29 @@ internal sealed class ClipTargets
         return result;
     }
 
+    /// <summary>"material.NAME" animates a float; "material.NAME.r|g|b|a" a channel of a colour.</summary>
+    void BindMaterial(AnimationClip clip, Transform transform, ClipCurve c)
+    {
+        var renderer = transform.GameObject.GetComponent<Renderer>();
+        if (renderer is null)
+        {
+            Log.Warning($"Animation clip \"{clip.Name}\": \"{c.path}\" has no renderer for \"{c.property}\".");
+            return;
+        }
+        var rest = c.property["material.".Length..];
+        var dot = rest.LastIndexOf('.');
+        var channel = dot < 0 ? -1 : rest[(dot + 1)..] switch { "r" => 0, "g" => 1, "b" => 2, "a" => 3, _ => -1 };
+        var name = channel < 0 ? rest : rest[..dot];
+        var target = materials.Find(m => ReferenceEquals(m.Renderer, renderer) && m.Property == name);
+        if (target is null)
+        {
+            target = new MaterialTarget { Renderer = renderer, Property = name };
+            materials.Add(target);
+        }
+        if (channel < 0) target.Float = c.curve;
+        else (target.Channels ??= new AnimationCurve?[4])[channel] = c.curve;
+    }
+
     static Transform? FindPath(Transform root, string path)
     {
         if (string.IsNullOrEmpty(path)) return root;
@@ -241,6 +280,7 @@ internal sealed class ClipTargets
     public bool StillValid()
     {
         foreach (var t in targets) if (!EngineObject.IsAlive(t.Transform)) return false;
+        foreach (var m in materials) if (!EngineObject.IsAlive(m.Renderer)) return false;
         return true;
     }
 
@@ -269,6 +309,27 @@ internal sealed class ClipTargets
                 var s = transform.LocalScale;
                 var animated = Sample(t.Scale, time, s);
                 transform.LocalScale = weight >= 1 ? animated : Vector3.Lerp(s, animated, weight);
+            }
+        }
+        if (materials.Count > 0) ApplyMaterials(time, weight);
+    }
+
+    /// <summary>Writes into the renderer's own copy of its first material, so other users of the asset are not touched.</summary>
+    void ApplyMaterials(float time, float weight)
+    {
+        foreach (var m in materials)
+        {
+            if (m.Renderer.Material is not { } material) continue;
+            if (m.Float is not null)
+            {
+                var v = m.Float.Evaluate(time);
+                material.SetFloat(m.Property, weight >= 1 ? v : material.GetFloat(m.Property) + (v - material.GetFloat(m.Property)) * weight);
+            }
+            if (m.Channels is { } ch)
+            {
+                var was = material.GetColor(m.Property);
+                var c = new Color(ch[0]?.Evaluate(time) ?? was.r, ch[1]?.Evaluate(time) ?? was.g, ch[2]?.Evaluate(time) ?? was.b, ch[3]?.Evaluate(time) ?? was.a);
+                material.SetColor(m.Property, weight >= 1 ? c : Color.LerpUnclamped(was, c, weight));
             }
         }
     }
