@@ -1,0 +1,79 @@
+using System.Numerics;
+using NiboNibo.Actions;
+using NiboNibo.Events;
+using NiboNibo.Game.Tests.Core;
+using NiboNibo.Managers;
+using NiboNibo.Platform.Assets;
+using NiboNibo.Platform.Logging;
+using NiboNibo.Platform.Scene;
+using Xunit;
+
+namespace NiboNibo.Game.Tests.Story;
+
+/// <summary>The content's demo list, played by its scene from the content files as the game does.</summary>
+[Collection(EngineCollection.Name)]
+public sealed class StoryDemoContentTests : IDisposable
+{
+    readonly Engine engine;
+    readonly LogCapture log;
+
+    public StoryDemoContentTests()
+    {
+        Log.EchoToConsole = false;
+        engine = Engine.StartRun();
+        log = new LogCapture();
+        Content.Mount(Content.FindRepositoryContent()!);
+    }
+
+    public void Dispose() => log.Dispose();
+
+    void Frames(int count)
+    {
+        for (var i = 0; i < count; i++) engine.Step(0.05f);
+    }
+
+    [Fact]
+    public void TheDemoSceneWaitsMovesGrowsAndSendsItsEvent()
+    {
+        var heard = new List<string>();
+        Assert.True(engine.SceneManager.LoadScene("StoryDemo"));
+        EventManager.instance.AddListener<CallbackEvent>(e => heard.Add(e.callbackID));
+        var cube = SceneObject.FindObjectByName("Demo Cube")!;
+
+        // Each component added by an action steps from the next frame on.
+        Frames(10);                                         // the first frame plays the list; the 0.5 s wait runs
+        Assert.Equal(new Vector3(0, 0, -0.3f), cube.Transform.Position);
+        Frames(11);                                         // the wait ends, then the 0.5 s move
+        Assert.Equal(new Vector3(0, 0, 0.3f), cube.Transform.Position);
+        Assert.Equal(Vector3.Zero, cube.Transform.LocalScale);   // grows from nothing
+        Assert.Empty(heard);
+        Frames(11);                                         // the 0.5 s growth, then the event's delivery
+
+        Assert.Equal(new Vector3(0.1f), cube.Transform.LocalScale);
+        Assert.Equal(new[] { "StoryDemoDone" }, heard);
+        var done = log.Messages.Where(m => m.StartsWith("ActionList \"StoryDemo\": ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(new[]
+        {
+            "ActionList \"StoryDemo\": Action n°0: Wait done.\n(Wait 0.5s)",
+            "ActionList \"StoryDemo\": Action n°1: TranslateOverTime done.\n(Translate Demo Cube over time)",
+            "ActionList \"StoryDemo\": Action n°2: ScaleOverTime done.\n(Scale Demo Cube over time)",
+            "ActionList \"StoryDemo\": Action n°3: SendEvent done.\n(SendEvent \"StoryDemoDone\")",
+            "ActionList \"StoryDemo\": Action n°4: Debug done.\n(Debug Info: \"Story demo done\")",
+        }, done);
+        Assert.Contains("[ActionDebug] Story demo done", log.Messages);
+        Assert.Empty(ActionManager.instance.playingActionLists.list);
+        Assert.DoesNotContain(log.Entries, e => e.Kind >= LogKind.Warning);
+    }
+
+    [Fact]
+    public void TheDatabaseFindsTheDemoListByName()
+    {
+        var settings = ActionManager.instance.settings!;
+        var demo = settings.actionListDatabase!.FindByName("StoryDemo");
+
+        Assert.NotNull(demo);
+        Assert.Equal(5, demo!.actionList.GetActionsCount());
+        Assert.All(demo.actionList.list, a => Assert.Equal(a.Kind, a.type));
+        Assert.Equal(ActionTiming.Wait, demo.actionList.list[0].timing);
+    }
+}
