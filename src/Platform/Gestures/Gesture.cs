@@ -92,17 +92,17 @@ public abstract class Gesture
         activeTouches.AddRange(touches);
     }
 
-    /// <summary>Enters a state and runs the callbacks; a recogniser that wins makes the exclusive others give up.</summary>
+    /// <summary>
+    /// Enters a state and runs the callbacks. A recogniser that wins (begins, or ends without having begun: a
+    /// discrete one) first makes the others not allowed alongside it give up.
+    /// </summary>
     protected void SetState(GestureState state)
     {
+        var wins = state is GestureState.Began || (state is GestureState.Ended && State is GestureState.Possible);
         State = state;
-        if (state is GestureState.Began || (state is GestureState.Ended && !WasContinuous)) Owner?.Won(this);
-        WasContinuous |= state is GestureState.Began;
-        if (state is GestureState.Ended or GestureState.Failed or GestureState.Cancelled) WasContinuous = false;
+        if (wins) Owner?.Won(this);
         StateUpdated?.Invoke(this);
     }
-
-    bool WasContinuous { get; set; }
 
     /// <summary>Another recogniser that may not run alongside won: give up the current attempt.</summary>
     internal void Yield()

@@ -6,7 +6,7 @@ namespace NiboNibo.Platform.Gestures;
 /// A drag of one finger (by default; see <see cref="MinimumNumberOfTouches"/> and <see cref="MaximumNumberOfTouches"/>).
 /// It begins once the finger has moved <see cref="ThresholdInches"/> from where it touched down, reports
 /// <see cref="GestureState.Executing"/> at each later movement and <see cref="GestureState.Ended"/> when the finger
-/// lifts. A wrong number of fingers keeps it from beginning and ends it when it runs.
+/// lifts, is taken away, or a wrong number of fingers comes to be (a wrong number also keeps it from beginning).
 /// The active touch carries the position and the previous frame's position, for the movement's delta.
 /// </summary>
 public sealed class PanGesture : Gesture
@@ -61,13 +61,17 @@ public sealed class PanGesture : Gesture
         var tracked = ActiveTouches.Count > 0 ? FindFinger(fingers, ActiveTouches[0]) : null;
         if (tracked is not { } touch)
         {
-            SetState(GestureState.Cancelled);
+            // The finger was taken away without a frame of its own (real touches took over from the mouse):
+            // end where it was last seen, so whoever follows the pan is told it is over.
+            SetState(GestureState.Ended);
             return;
         }
-        var down = fingers.Count(static f => !f.IsFinished);
-        SetActiveTouches(fingers.Where(f => f.FingerId == touch.FingerId && f.IsMouse == touch.IsMouse).Concat(fingers.Where(f => f.FingerId != touch.FingerId || f.IsMouse != touch.IsMouse)));
+        // The tracked finger first, then the others.
+        var others = fingers.Where(f => f.FingerId != touch.FingerId || f.IsMouse != touch.IsMouse).ToList();
+        SetActiveTouches(others.Prepend(touch));
         if (touch.Position != touch.PreviousPosition) SetState(GestureState.Executing);
-        if (touch.Phase == TouchPhase.Canceled) SetState(GestureState.Cancelled);
-        else if (touch.Phase == TouchPhase.Ended || down < MinimumNumberOfTouches || down > MaximumNumberOfTouches) SetState(GestureState.Ended);
+        var down = fingers.Count(static f => !f.IsFinished);
+        // A cancelled finger ends the pan too: listeners always hear the end of a pan they saw begin.
+        if (touch.IsFinished || down < MinimumNumberOfTouches || down > MaximumNumberOfTouches) SetState(GestureState.Ended);
     }
 }

@@ -215,7 +215,7 @@ public class GestureTests : EngineTest
     }
 
     [Fact]
-    public void A_cancelled_touch_cancels_the_pan_and_gives_no_tap()
+    public void A_cancelled_touch_ends_the_pan_and_cancels_the_tap()
     {
         InputFeed.TouchDown(1, Start);
         Step();
@@ -223,7 +223,20 @@ public class GestureTests : EngineTest
         Step();
         InputFeed.TouchCancel(1);
         Step();
-        Assert.Equal(new[] { "pan Began (125,100)", "tap Cancelled (125,100)", "pan Cancelled (125,100)" }, log);
+        Assert.Equal(new[] { "pan Began (125,100)", "tap Cancelled (125,100)", "pan Ended (125,100)" }, log);
+    }
+
+    [Fact]
+    public void A_mouse_pan_taken_over_by_a_real_touch_ends()
+    {
+        InputFeed.SetPointer(new Vector2(10, 10));
+        InputFeed.MouseDown();
+        Step();
+        InputFeed.SetPointer(new Vector2(10, 60));
+        Step();
+        InputFeed.TouchDown(4, new Vector2(500, 500));
+        Step();
+        Assert.Equal(new[] { "tap Failed (10,60)", "pan Began (10,60)", "pan Ended (10,60)" }, log);
     }
 
     [Fact]
