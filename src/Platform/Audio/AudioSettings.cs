@@ -13,8 +13,16 @@ public static class AudioSettings
     public static SoftwareMixer SoftwareMixer => mixer;
 
     /// <summary>The audio clock in seconds: the samples mixed so far over the sample rate. Read it once per
-    /// frame and schedule sounds ahead of it with <see cref="AudioSource.PlayScheduled"/>.</summary>
-    public static double DspTime => mixer.DspTime;
+    /// frame and schedule sounds ahead of it with <see cref="AudioSource.PlayScheduled"/>. Reading it during a
+    /// run brings in the <see cref="AudioSystem"/>, so the clock moves even before any sound plays.</summary>
+    public static double DspTime
+    {
+        get
+        {
+            if (Engine.HasRun) Engine.Current.GetOrAddSystem<AudioSystem>();
+            return mixer.DspTime;
+        }
+    }
 
     /// <summary>48000 Hz.</summary>
     public static int OutputSampleRate => SoftwareMixer.SampleRate;

@@ -20,6 +20,7 @@ public sealed class Mixer : DataAsset
     [NonSerialized] readonly Dictionary<string, MixerGroup> exposed = new(StringComparer.Ordinal);
     [NonSerialized] MixerSnapshot? activeSnapshot;
     [NonSerialized] SoftwareMixer? bound;
+    [NonSerialized] int boundGeneration;
 
     /// <summary>A mixer made in code, with only its master group; add groups and snapshots to it.</summary>
     public static Mixer Create(string name, string masterName = "Master")
@@ -167,11 +168,12 @@ public sealed class Mixer : DataAsset
     internal SoftwareMixer Bind()
     {
         var engine = AudioSettings.SoftwareMixer;
-        if (ReferenceEquals(bound, engine)) return engine;
+        if (ReferenceEquals(bound, engine) && boundGeneration == engine.Generation) return engine;
         bound = engine;
+        boundGeneration = engine.Generation;
         foreach (var g in groupTree)
         {
-            // A fresh mixer starts its clock again: an unfinished transition is settled at its target.
+            // A fresh or reset mixer knows nothing of the transition: an unfinished one is settled at its target.
             g.levelFrom = g.levelTo;
             g.levelStart = g.levelEnd = 0;
             g.engineIndex = engine.RegisterGroup(g.Parent?.engineIndex ?? -1, g.levelTo);

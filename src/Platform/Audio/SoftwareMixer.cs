@@ -23,6 +23,7 @@ public sealed class SoftwareMixer
     readonly Stack<int> freeChannels = new();
     long nextSeq;
     int groupsRegistered;
+    int generation;
 
     // Shared: written by the main thread, read by the mixer.
     internal readonly ChannelParameters[] Parameters;
@@ -66,6 +67,9 @@ public sealed class SoftwareMixer
     }
 
     public int ChannelCapacity => channels.Length;
+
+    /// <summary>Counts the resets: groups registered before the last one are gone and must be registered again.</summary>
+    internal int Generation => Volatile.Read(ref generation);
 
     public int GroupCapacity => groupParent.Length;
 
@@ -156,6 +160,7 @@ public sealed class SoftwareMixer
             freeChannels.Clear();
             for (var i = channels.Length - 1; i >= 0; i--) freeChannels.Push(i);
             groupsRegistered = 0;
+            generation++;
         }
     }
 

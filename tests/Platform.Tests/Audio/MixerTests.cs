@@ -152,4 +152,20 @@ public class MixerTests : AudioTest
         Assert.True(mixer.GetFloat("MusicVolume", out var db));
         Assert.Equal(-20f, db);
     }
+
+    [Fact]
+    public void ANewRunOnAMixerADevicePlaysKeepsTheClockAndRegistersTheGroupsAgain()
+    {
+        DriveMixerByHand();
+        var (mixer, music, _) = GameMixer();
+        music.VolumeDb = -20;
+        PlayInto(music);
+        Output.RenderOffline(0.1);
+
+        NiboNibo.Platform.Scene.Engine.StartRun();
+        Assert.Equal(0.1, AudioSettings.DspTime, 9);
+        Assert.Equal(0f, Rendered.Peak(Output.RenderOffline(0.01))); // the old run's sounds are gone
+        PlayInto(music);
+        Assert.Equal(0.05f, Rendered.Left(Output.RenderOffline(0.01), 300), 5);
+    }
 }

@@ -70,7 +70,7 @@ public class SchedulingTests : AudioTest
     [Fact]
     public void WithoutAnOutputTheClockFollowsTheFrames()
     {
-        Source(TestClips.Constant(0.5f, 10)).Play(); // brings in the audio system
+        Assert.Equal(0, AudioSettings.DspTime); // reading the clock brings in the audio system
         Frames(60);
         Assert.Equal(1.0, AudioSettings.DspTime, 3);
         Frames(30, 1f / 30f);
