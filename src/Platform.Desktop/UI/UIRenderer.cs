@@ -1,0 +1,152 @@
+using System.Numerics;
+using NiboNibo.Platform.Rendering;
+using NiboNibo.Platform.UI.Drawing;
+using NiboNibo.Platform.UI.Text;
+using Raylib_cs;
+
+namespace NiboNibo.Platform.Desktop.UI;
+
+/// <summary>A texture on the GPU as the UI draws it: its id, and whether its rows are stored bottom row first.</summary>
+public readonly record struct GpuTexture(uint Id, bool BottomRowFirst);
+
+/// <summary>
+/// Draws the UI's drawing commands (<see cref="UIDrawList"/>) onto the current raylib target, after the cameras:
+/// images and raw images as textured triangles, labels glyph by glyph from <see cref="FontAtlases"/>. Screen
+/// positions arrive with the origin at the bottom left and are turned to raylib's top-left here.
+/// </summary>
+public sealed class UIRenderer : IDisposable
+{
+    const float ItalicSlant = 0.2f;
+
+    readonly Func<Texture, GpuTexture?> textures;
+
+    /// <param name="atlases">The glyph atlases (kept by the renderer and disposed with it).</param>
+    /// <param name="textures">Finds the GPU texture of a platform texture (the host's graphics device), or null when it has none yet.</param>
+    public UIRenderer(FontAtlases atlases, Func<Texture, GpuTexture?> textures)
+    {
+        Atlases = atlases;
+        this.textures = textures;
+    }
+
+    public FontAtlases Atlases { get; }
+
+    /// <summary>Builds this frame's UI and draws it; call it while the window (or the screen's target) is being drawn.</summary>
+    public void DrawFrame() => Draw(UIDrawList.Build(), Screen.Height);
+
+    public void Draw(IReadOnlyList<UIDrawCommand> commands, int screenHeight)
+    {
+        foreach (var c in commands)
+            if (c is UITextCommand t) RequireGlyphs(t.Layout);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        try
+        {
+            foreach (var c in commands)
+            {
+                try
+                {
+                    switch (c)
+                    {
+                        case UIMeshCommand mesh: DrawMesh(mesh, screenHeight); break;
+                        case UITextCommand text: DrawText(text, screenHeight); break;
+                    }
+                }
+                catch (Exception e) { Logging.Log.Exception(e, $"Drawing the UI element \"{c.Source?.Name}\""); }
+            }
+        }
+        finally
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetTexture(0);
+            Rlgl.EnableBackfaceCulling();
+        }
+    }
+
+    void RequireGlyphs(TextLayoutResult layout)
+    {
+        foreach (var group in layout.Glyphs.Where(static g => g.IsDrawn).GroupBy(static g => (g.Font, g.Bold)))
+            Atlases.Require(group.Key.Font, group.Key.Bold, group.Select(static g => g.Codepoint));
+    }
+
+    void DrawMesh(UIMeshCommand mesh, int screenHeight)
+    {
+        var gpu = mesh.Texture is { } t ? textures(t) : null;
+        if (mesh.Texture is not null && gpu is null) return; // not on the GPU yet: nothing rather than a white box
+        var flipV = gpu is { BottomRowFirst: false };
+        Rlgl.SetTexture(gpu?.Id ?? Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Triangles);
+        var (r, g, b, a) = mesh.Color.ToBytes();
+        for (var i = 0; i + 2 < mesh.Triangles.Count; i += 3)
+        {
+            Rlgl.CheckRenderBatchLimit(3);
+            for (var k = 0; k < 3; k++)
+            {
+                var v = mesh.Triangles[i + k];
+                Rlgl.Color4ub(r, g, b, a);
+                Rlgl.TexCoord2f(v.Uv.X, flipV ? 1f - v.Uv.Y : v.Uv.Y);
+                Rlgl.Vertex2f(v.Position.X, screenHeight - v.Position.Y);
+            }
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    void DrawText(UITextCommand text, int screenHeight)
+    {
+        foreach (var group in text.Layout.Glyphs.Where(static g => g.IsDrawn).GroupBy(static g => (g.Font, g.Bold)))
+        {
+            var atlas = Atlases.Get(group.Key.Font, group.Key.Bold);
+            if (atlas is null) continue;
+            var (font, index) = atlas.Value;
+            var fakeBold = group.Key.Bold && group.Key.Font.Bold is null;
+            Rlgl.SetTexture(font.Texture.Id);
+            Rlgl.Begin(DrawMode.Quads);
+            foreach (var glyph in group)
+            {
+                if (!index.TryGetValue(glyph.Codepoint, out var i)) continue;
+                DrawGlyph(text, font, i, glyph, 0f, screenHeight);
+                if (fakeBold) DrawGlyph(text, font, i, glyph, glyph.Size * 0.04f, screenHeight);
+            }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+    }
+
+    static unsafe void DrawGlyph(UITextCommand text, Raylib_cs.Font font, int i, PlacedGlyph glyph, float shift, int screenHeight)
+    {
+        var info = font.Glyphs[i];
+        var rec = font.Recs[i];
+        var pad = font.GlyphPadding;
+        var s = glyph.Size / font.BaseSize;
+        // Raylib places glyphs from the top of the line; the layout gives the baseline (y up).
+        var top = glyph.Baseline + glyph.Font.Ascent(glyph.Size);
+        var x0 = glyph.X + (info.OffsetX - pad) * s + shift;
+        var x1 = x0 + (rec.Width + 2 * pad) * s;
+        var y0 = top - (info.OffsetY - pad) * s;
+        var y1 = y0 - (rec.Height + 2 * pad) * s;
+        var slant = glyph.Italic ? ItalicSlant * (y0 - glyph.Baseline) : 0f;
+        var slantBottom = glyph.Italic ? ItalicSlant * (y1 - glyph.Baseline) : 0f;
+        float tw = font.Texture.Width, th = font.Texture.Height;
+        var u0 = (rec.X - pad) / tw;
+        var u1 = (rec.X + rec.Width + pad) / tw;
+        var v0 = (rec.Y - pad) / th;
+        var v1 = (rec.Y + rec.Height + pad) / th;
+        var (r, g, b, a) = glyph.Color.ToBytes();
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.Color4ub(r, g, b, a);
+        Vertex(text, x0 + slant, y0, u0, v0, screenHeight);
+        Vertex(text, x0 + slantBottom, y1, u0, v1, screenHeight);
+        Vertex(text, x1 + slantBottom, y1, u1, v1, screenHeight);
+        Vertex(text, x1 + slant, y0, u1, v0, screenHeight);
+    }
+
+    static void Vertex(UITextCommand text, float x, float y, float u, float v, int screenHeight)
+    {
+        var p = text.Map(x, y);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(p.X, screenHeight - p.Y);
+    }
+
+    public void Dispose() => Atlases.Dispose();
+}
