@@ -31,12 +31,12 @@ public struct Color : IEquatable<Color>
     /// <summary>A colour from 8-bit channels.</summary>
     public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 
-    /// <summary>Parses "#RRGGBB" or "#RRGGBBAA" (the "#" is optional); false when the text is not such a colour.</summary>
+    /// <summary>Parses "#RRGGBB" or "#RRGGBBAA" (the "#" is optional, nothing else around it); false when the text is not such a colour.</summary>
     public static bool TryParseHex(string text, out Color color)
     {
         color = default;
         var s = text.StartsWith('#') ? text[1..] : text;
-        if (s.Length is not (6 or 8) || !uint.TryParse(s, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var v)) return false;
+        if (s.Length is not (6 or 8) || !uint.TryParse(s, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var v)) return false;
         if (s.Length == 6) v = (v << 8) | 0xFF;
         color = FromBytes((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
         return true;
