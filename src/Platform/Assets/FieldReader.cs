@@ -31,7 +31,7 @@ internal readonly struct Slot
 
     public void Set(object? value)
     {
-        if (field is not null) field.Info.SetValue(target, value);
+        if (field is not null) field.Set(target, value);
         else ((IList)target)[index] = value;
     }
 }
@@ -78,8 +78,8 @@ internal abstract class FieldReader
                 continue;
             }
             path.Add(member.Name);
-            if (TryRead(member.Value, field.Type, field.Info.GetValue(record), field.AsJsonText, new Slot(record, field), out var value))
-                field.Info.SetValue(record, value);
+            if (TryRead(member.Value, field.Type, field.Get(record), field.AsJsonText, new Slot(record, field), out var value))
+                field.Set(record, value);
             path.RemoveAt(path.Count - 1);
         }
         FillNulls(record, type);
@@ -223,7 +223,7 @@ internal abstract class FieldReader
         var count = json.ValueKind == JsonValueKind.Array ? json.GetArrayLength() : 0;
         IList list = type.Kind == ValueKind.Array
             ? Array.CreateInstance(type.Element!, count)
-            : (IList)Activator.CreateInstance(type.Type, count)!;
+            : (IList)type.CreateDefault()!;
         value = list;
         if (json.ValueKind == JsonValueKind.Null) return true;
         if (json.ValueKind != JsonValueKind.Array) return Mismatch("an array", json);
@@ -333,7 +333,7 @@ internal abstract class FieldReader
         {
             var kind = field.Type.Kind;
             if (kind is not (ValueKind.String or ValueKind.List or ValueKind.Array or ValueKind.Record)) continue;
-            if (field.Info.GetValue(record) is not null) continue;
+            if (field.Get(record) is not null) continue;
             object? fill = kind switch
             {
                 ValueKind.String => "",
@@ -348,7 +348,7 @@ internal abstract class FieldReader
                 FillNulls(fill, field.Type);
                 depth--;
             }
-            field.Info.SetValue(record, fill);
+            field.Set(record, fill);
         }
     }
 

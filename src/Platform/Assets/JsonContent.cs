@@ -22,11 +22,17 @@ internal static class JsonContent
         EngineObject? result;
         if (typeName == TemplateType)
         {
-            var objects = new SceneBuilder(reader).Build(root, context.File.Name);
+            ObjectTemplate? template = null;
+            // Published before its fields are set, so that the assets its components refer to can refer back to it.
+            var objects = new SceneBuilder(reader).Build(root, context.File.Name, made =>
+            {
+                if (made.Count == 0) return;
+                template = new ObjectTemplate(made[0]);
+                context.Publish(template);
+            });
             if (objects.Count != 1) context.Report("objects", $"a template holds exactly one top object, this one has {objects.Count}");
-            if (objects.Count == 0) return null;
-            result = new ObjectTemplate(objects[0]);
-            context.Publish(result);
+            if (template is null) return null;
+            result = template;
         }
         else
         {

@@ -31,12 +31,37 @@ internal enum ValueKind
 /// <summary>One serialized field of a record type, with its encoded name.</summary>
 internal sealed class RecordField
 {
+    readonly Func<object, object?> get;
+    readonly Action<object, object?> set;
+
     public RecordField(FieldInfo info)
     {
         Info = info;
         Name = info.Name;
         EncodedName = JsonEncodedText.Encode(info.Name);
         AsJsonText = info.IsDefined(typeof(StoredAsJsonTextAttribute), false);
+        (get, set) = Accessors(info);
+    }
+
+    public object? Get(object record) => get(record);
+
+    public void Set(object record, object? value) => set(record, value);
+
+    // Compiled accessors cost a little once per field and make reading and writing records several times
+    // faster than FieldInfo. A field of a struct record is set through reflection, which writes into the box.
+    static (Func<object, object?>, Action<object, object?>) Accessors(FieldInfo info)
+    {
+        var owner = info.DeclaringType!;
+        if (owner.IsValueType || !System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeCompiled)
+            return (info.GetValue, info.SetValue);
+        var record = System.Linq.Expressions.Expression.Parameter(typeof(object), "record");
+        var value = System.Linq.Expressions.Expression.Parameter(typeof(object), "value");
+        var field = System.Linq.Expressions.Expression.Field(System.Linq.Expressions.Expression.Convert(record, owner), info);
+        var getter = System.Linq.Expressions.Expression.Lambda<Func<object, object?>>(
+            System.Linq.Expressions.Expression.Convert(field, typeof(object)), record).Compile();
+        var setter = System.Linq.Expressions.Expression.Lambda<Action<object, object?>>(
+            System.Linq.Expressions.Expression.Assign(field, System.Linq.Expressions.Expression.Convert(value, info.FieldType)), record, value).Compile();
+        return (getter, setter);
     }
 
     public FieldInfo Info { get; }
@@ -57,6 +82,7 @@ internal sealed class RecordType
     static readonly ConcurrentDictionary<Type, RecordType> cache = new();
     RecordField[]? fields;
     Dictionary<string, RecordField>? byName;
+    Func<object?>? factory;
 
     RecordType(Type type)
     {
@@ -87,10 +113,18 @@ internal sealed class RecordType
     /// <summary>A new record of default values (its field initialisers run), or null when the type cannot be made.</summary>
     public object? CreateDefault()
     {
-        if (Type.IsValueType) return Activator.CreateInstance(Type);
-        try { return Activator.CreateInstance(Type, nonPublic: true); }
-        catch (MissingMethodException) { return null; }
+        factory ??= MakeFactory();
+        try { return factory(); }
         catch (TargetInvocationException) { return null; }
+    }
+
+    Func<object?> MakeFactory()
+    {
+        if (Type.IsValueType) return () => Activator.CreateInstance(Type);
+        var constructor = Type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        if (constructor is null || Type.IsAbstract) return static () => null;
+        if (!System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeCompiled) return () => constructor.Invoke(null);
+        return System.Linq.Expressions.Expression.Lambda<Func<object?>>(System.Linq.Expressions.Expression.New(constructor)).Compile();
     }
 
     static ValueKind KindOf(Type t)

@@ -31,7 +31,10 @@ internal sealed class RecordWriter
 
     public static string Write(object record, bool indented, int depth = 0)
     {
-        var buffer = new ArrayBufferWriter<byte>(1024);
+        // One buffer per thread, kept between calls: a large record is not regrown from nothing each time.
+        // A record stored as JSON text inside another is written while the outer one is, so it takes its own.
+        var buffer = depth == 0 && reusable is { } kept ? kept : new ArrayBufferWriter<byte>(256);
+        if (depth == 0) reusable = null;
         var options = new JsonWriterOptions
         {
             Indented = indented,
@@ -43,8 +46,19 @@ internal sealed class RecordWriter
         };
         using (var writer = new Utf8JsonWriter(buffer, options))
             new RecordWriter(writer, depth).WriteRecord(record, RecordType.Of(record.GetType()));
-        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+        var text = Encoding.UTF8.GetString(buffer.WrittenSpan);
+        if (depth == 0 && buffer.Capacity <= MaxKeptBuffer)
+        {
+            buffer.ResetWrittenCount();
+            reusable = buffer;
+        }
+        return text;
     }
+
+    const int MaxKeptBuffer = 4 << 20;
+
+    [ThreadStatic]
+    static ArrayBufferWriter<byte>? reusable;
 
     void WriteRecord(object? record, RecordType type)
     {
@@ -65,7 +79,7 @@ internal sealed class RecordWriter
                 var fieldType = field.Type;
                 if (fieldType.Kind == ValueKind.Unsupported) continue;
                 w.WritePropertyName(field.EncodedName);
-                var value = field.Info.GetValue(record);
+                var value = field.Get(record);
                 if (field.AsJsonText && fieldType.Kind == ValueKind.Record) WriteJsonText(value, fieldType);
                 else WriteValue(value, fieldType);
             }

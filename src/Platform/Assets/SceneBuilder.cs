@@ -18,8 +18,11 @@ internal sealed class SceneBuilder
 
     public SceneBuilder(ContentReader reader) => this.reader = reader;
 
-    /// <summary>The top-level objects of the file. The first one is named <paramref name="defaultName"/> when it has no name.</summary>
-    public List<SceneObject> Build(JsonElement file, string? defaultName)
+    /// <summary>
+    /// The top-level objects of the file. The first one is named <paramref name="defaultName"/> when it has no name.
+    /// <paramref name="built"/> sees the objects once they exist, before any field is set.
+    /// </summary>
+    public List<SceneObject> Build(JsonElement file, string? defaultName, Action<List<SceneObject>>? built = null)
     {
         var roots = new List<SceneObject>();
         foreach (var member in file.EnumerateObject())
@@ -34,6 +37,7 @@ internal sealed class SceneBuilder
             var made = MakeObject(o, null, "", roots.Count == 0 ? defaultName : null);
             if (made is not null) roots.Add(made);
         }
+        built?.Invoke(roots);
         // Fields are set once every object and component of the file exists, so references among them need no order.
         foreach (var (component, json, field) in withFields) reader.ReadInto(component, json, field);
         reader.ResolvePending();

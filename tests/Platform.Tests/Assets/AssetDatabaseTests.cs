@@ -46,7 +46,7 @@ public sealed class AssetDatabaseTests : EngineTest, IDisposable
                   "objects": [{
                     "tag": "WaterBubble", "layer": "Bubble", "position": { "x": 1, "y": 2, "z": 3 },
                     "components": [{ "$type": "{{Ns}}Wobble", "$id": "outer", "partner": { "$local": "inner" }, "target": { "$local": "body" },
-                                     "anchor": { "$local": "body" }, "speaker": { "$asset": "Speakers/Bilu" },
+                                     "anchor": { "$local": "body" }, "speaker": { "$asset": "Speakers/Bilu" }, "script": { "$asset": "Scripts/Intro" },
                                      "onTouched": { "calls": [{ "target": { "$local": "inner" }, "method": "Touch", "mode": "None" }] } }],
                     "children": [{ "name": "Body", "$id": "body", "euler": { "x": 0, "y": 90, "z": 0 },
                                    "components": [{ "$type": "{{Ns}}Wobble", "$id": "inner", "amount": 5, "enabled": false }] }]
@@ -178,6 +178,15 @@ public sealed class AssetDatabaseTests : EngineTest, IDisposable
         }
         Assert.NotSame(first.GetComponent<Wobble>()!.partner, second.GetComponent<Wobble>()!.partner);
         Assert.Equal("Bubble", first.Name);
+    }
+
+    [Fact]
+    public void ATemplateAndAnAssetMayReferToEachOther()
+    {
+        var template = NamedResources.Load<ObjectTemplate>("Templates/Bubble")!;
+        var script = template.Root.GetComponent<Wobble>()!.script!;
+        Assert.Same(template, script.bubble);
+        Assert.Same(script, NamedResources.Load<Script>("Scripts/Intro"));
     }
 
     [Fact]

@@ -94,6 +94,7 @@ public sealed class Wobble : Behaviour
     public SceneObject? target;
     public Transform? anchor;
     public Speaker? speaker;
+    public Script? script;
     public float amount = 1;
     public HookList onTouched = new();
     public int touches;
