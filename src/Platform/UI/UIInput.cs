@@ -29,6 +29,7 @@ public sealed class UIInput : Behaviour
     protected override void OnEnabled()
     {
         if (!enabledInputs.Contains(this)) enabledInputs.Add(this);
+        Engine.Current.GetOrAddSystem<UISystem>(); // the routing starts with the first UI input object
     }
 
     protected override void OnDisabled() => enabledInputs.Remove(this);

@@ -1,12 +1,13 @@
 using System.Numerics;
+using NiboNibo.Platform.Gestures;
 using NiboNibo.Platform.Scene;
 
 namespace NiboNibo.Platform.UI;
 
 /// <summary>
-/// Routes pointer input to UI controls in the input step of the frame. The host (or a test) feeds pointer
-/// changes with <see cref="Feed"/>; they are handled in the order fed, at the next input step. This is
-/// independent of gesture recognition: a touch on a button still reaches the gestures.
+/// Routes pointer input to UI controls in the input step of the frame: the fingers of the platform's input
+/// (real touches, or the mouse as finger 0), then any pointer changes fed with <see cref="Feed"/> (in the
+/// order fed). This is independent of gesture recognition: a touch on a button still reaches the gestures.
 /// </summary>
 public sealed class UISystem : EngineSystem
 {
@@ -31,6 +32,20 @@ public sealed class UISystem : EngineSystem
 
     public override void OnInput()
     {
+        var input = Engine.GetOrAddSystem<InputSystem>();
+        input.ProcessFrame();
+        foreach (var touch in input.Fingers)
+        {
+            var phase = touch.Phase switch
+            {
+                TouchPhase.Began => PointerPhase.Pressed,
+                TouchPhase.Moved => PointerPhase.Moved,
+                TouchPhase.Ended => PointerPhase.Released,
+                TouchPhase.Canceled => PointerPhase.Cancelled,
+                _ => (PointerPhase?)null,
+            };
+            if (phase is { } p) Handle(new PointerEvent(touch.FingerId, touch.Position, p));
+        }
         while (queue.Count > 0) Handle(queue.Dequeue());
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using NiboNibo.Platform.Gestures;
 using NiboNibo.Platform.Scene;
 using NiboNibo.Platform.UI;
 using Xunit;
@@ -48,6 +49,24 @@ public class ControlTests : UITest
         Assert.Equal(1, listened);
         Tap(new Vector2(400, 105));
         Assert.Equal(1, listened);
+    }
+
+    [Fact]
+    public void Fingers_and_the_mouse_of_the_platform_input_reach_the_controls()
+    {
+        var clicks = 0;
+        MakeButton("Play", new Vector2(200, 100)).onClick.AddListener(() => clicks++);
+        InputFeed.TouchDown(3, new Vector2(200, 100));
+        Frames(1);
+        InputFeed.TouchUp(3);
+        Frames(1);
+        InputFeed.SetPointer(new Vector2(210, 110));
+        InputFeed.MouseDown();
+        Frames(1);
+        InputFeed.MouseUp();
+        Frames(1);
+        Assert.Equal(2, clicks);
+        Assert.True(UISystem.Current.WasPressedOverUI(0));
     }
 
     [Fact]
