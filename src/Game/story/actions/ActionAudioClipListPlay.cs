@@ -1,4 +1,5 @@
 using NiboNibo.Core;
+using NiboNibo.Platform.Audio;
 using NiboNibo.Platform.Scene;
 
 namespace NiboNibo.Actions;
@@ -9,8 +10,7 @@ public sealed class ActionAudioClipListPlay : Action
     /// <summary>An audio clip list.</summary>
     public EngineObject? audioClipList;
     public float volume = 1f;
-    /// <summary>A mixer group.</summary>
-    public EngineObject? mixerGroup;
+    public MixerGroup? mixerGroup;
     public SpatialBlendType spatialBlend;
     public ParentType instanceParent;
     public PawnIdentifier pawnParent = new();

@@ -1,16 +1,14 @@
 using NiboNibo.Core;
-using NiboNibo.Platform.Scene;
+using NiboNibo.Platform.Audio;
 
 namespace NiboNibo.Actions;
 
 /// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
 public sealed class ActionAudioClipPlay : Action
 {
-    /// <summary>An audio clip.</summary>
-    public EngineObject? audioClip;
+    public AudioClip? audioClip;
     public float volume = 1f;
-    /// <summary>A mixer group.</summary>
-    public EngineObject? mixerGroup;
+    public MixerGroup? mixerGroup;
     public SpatialBlendType spatialBlend;
     public ParentType instanceParent;
     public PawnIdentifier pawnParent = new();

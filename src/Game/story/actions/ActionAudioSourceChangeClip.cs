@@ -1,4 +1,5 @@
 using NiboNibo.Core;
+using NiboNibo.Platform.Audio;
 using NiboNibo.Platform.Scene;
 
 namespace NiboNibo.Actions;
@@ -8,8 +9,7 @@ public sealed class ActionAudioSourceChangeClip : Action
 {
     public PawnIdentifier pawnWithAudioSource = new();
     public bool singleClip = true;
-    /// <summary>An audio clip.</summary>
-    public EngineObject? newClip;
+    public AudioClip? newClip;
     /// <summary>An audio clip list.</summary>
     public EngineObject? newClipList;
     public bool playNewClip;

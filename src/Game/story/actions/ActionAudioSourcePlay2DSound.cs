@@ -1,12 +1,11 @@
-using NiboNibo.Platform.Scene;
+using NiboNibo.Platform.Audio;
 
 namespace NiboNibo.Actions;
 
 /// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
 public sealed class ActionAudioSourcePlay2DSound : Action
 {
-    /// <summary>An audio clip.</summary>
-    public EngineObject? audioClip;
+    public AudioClip? audioClip;
     public float volume = 1f;
 
     public override ActionType Kind => ActionType.AudioSourcePlay2DSound;

@@ -1,3 +1,4 @@
+using NiboNibo.Platform.Rendering;
 using NiboNibo.Platform.Scene;
 
 namespace NiboNibo.Actions;
@@ -5,8 +6,7 @@ namespace NiboNibo.Actions;
 /// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
 public sealed class ActionDisplayHintBubble : Action
 {
-    /// <summary>A material.</summary>
-    public EngineObject? hintMaterial;
+    public Material? hintMaterial;
     public ObjectTemplate? hintBubblePrefab;
     /// <summary>The character: Bilu 0, Ferna 1, Tasu 2, Evira 3, TasuPince 4, EviraTutoAR_Screenspace 5, EviraTutoAR_Worlspace 6.</summary>
     public int character;

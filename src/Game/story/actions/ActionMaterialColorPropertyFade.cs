@@ -1,13 +1,12 @@
 using NiboNibo.Platform.Mathematics;
-using NiboNibo.Platform.Scene;
+using NiboNibo.Platform.Rendering;
 
 namespace NiboNibo.Actions;
 
 /// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
 public sealed class ActionMaterialColorPropertyFade : Action
 {
-    /// <summary>A material.</summary>
-    public EngineObject? material;
+    public Material? material;
     public float timeToComplete = 1f;
     public EasingMethod easingMethod;
     public string colorPropertyName = "";

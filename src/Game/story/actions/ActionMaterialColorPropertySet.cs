@@ -1,13 +1,12 @@
 using NiboNibo.Platform.Mathematics;
-using NiboNibo.Platform.Scene;
+using NiboNibo.Platform.Rendering;
 
 namespace NiboNibo.Actions;
 
 /// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
 public sealed class ActionMaterialColorPropertySet : Action
 {
-    /// <summary>A material.</summary>
-    public EngineObject? material;
+    public Material? material;
     public string colorPropertyName = "";
     public Color colorPropertyDestinationValue;
 

@@ -1,12 +1,11 @@
-using NiboNibo.Platform.Scene;
+using NiboNibo.Platform.Rendering;
 
 namespace NiboNibo.Actions;
 
 /// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
 public sealed class ActionMaterialFloatPropertySet : Action
 {
-    /// <summary>A material.</summary>
-    public EngineObject? material;
+    public Material? material;
     public string floatPropertyName = "";
     public float floatPropertyDestinationValue;
 

@@ -1,5 +1,5 @@
 using NiboNibo.Core;
-using NiboNibo.Platform.Scene;
+using NiboNibo.Platform.Rendering;
 
 namespace NiboNibo.Actions;
 
@@ -9,8 +9,7 @@ public sealed class ActionRendererMaterialTexturePropertySet : Action
     public PawnIdentifier pawnWithMeshRenderer = new();
     public bool onSharedMaterial;
     public string texturePropertyName = "";
-    /// <summary>A texture.</summary>
-    public EngineObject? textureToSet;
+    public Texture? textureToSet;
 
     public override ActionType Kind => ActionType.RendererMaterialTexturePropertySet;
 

@@ -1,12 +1,11 @@
-using NiboNibo.Platform.Scene;
+using NiboNibo.Platform.Rendering;
 
 namespace NiboNibo.Actions;
 
 /// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
 public sealed class ActionSetFernaFace : Action
 {
-    /// <summary>A texture.</summary>
-    public EngineObject? faceTexture;
+    public Texture? faceTexture;
     public bool playFeedbacks = true;
 
     public override ActionType Kind => ActionType.SetFernaFace;

@@ -1,12 +1,11 @@
-using NiboNibo.Platform.Scene;
+using NiboNibo.Platform.Audio;
 
 namespace NiboNibo.Actions;
 
 /// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
 public sealed class ActionTransitionToSnapshot : Action
 {
-    /// <summary>A mixer snapshot.</summary>
-    public EngineObject? snapshot;
+    public MixerSnapshot? snapshot;
     public float transitionTime;
 
     public override ActionType Kind => ActionType.TransitionToSnapshot;

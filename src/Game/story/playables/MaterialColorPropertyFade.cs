@@ -1,20 +1,18 @@
 using NiboNibo.Platform.Mathematics;
 using NiboNibo.Platform.Scene;
+using NiboNibo.Platform.Rendering;
 using NiboNibo.Save;
 
 namespace NiboNibo.Actions;
 
-/// <summary>
-/// Fades a colour property of a material asset, seen by everything that uses it; lives on the action manager's object.
-/// Its engine target is not in this build yet: it ends at once, with its callback, so a list waiting on it goes on.
-/// </summary>
+/// <summary>Fades a colour property of a material asset, seen by everything that uses it; lives on the action manager's object.</summary>
 public sealed class MaterialColorPropertyFade : TimedPlayableComponent
 {
     [Serializable]
     public new sealed class Data : PlayableComponent.Data
     {
         /// <summary>The material asset.</summary>
-        public EngineObject? material;
+        public Material? material;
         public float timeToComplete = 1f;
         public EasingMethod easingMethod;
         public string colorPropertyName = "";
@@ -26,6 +24,9 @@ public sealed class MaterialColorPropertyFade : TimedPlayableComponent
 
     public Data data = new();
 
+    [NonSerialized]
+    Material? target;
+
     public override PlayableComponent.Data playableComponentData
     {
         get => data;
@@ -36,7 +37,7 @@ public sealed class MaterialColorPropertyFade : TimedPlayableComponent
 
     protected override EasingMethod StepEasing => data.easingMethod;
 
-    public void SetupData(EngineObject? material, float timeToComplete, EasingMethod easingMethod, string colorPropertyName, Color colorPropertyDestinationValue)
+    public void SetupData(Material? material, float timeToComplete, EasingMethod easingMethod, string colorPropertyName, Color colorPropertyDestinationValue)
     {
         data.material = material;
         data.timeToComplete = timeToComplete;
@@ -45,9 +46,13 @@ public sealed class MaterialColorPropertyFade : TimedPlayableComponent
         data.colorPropertyDestinationValue = colorPropertyDestinationValue;
     }
 
-    protected override bool FetchTarget() => Missing(EngineObject.IsAlive(data.material) ? "MaterialColorPropertyFade: materials cannot be faded in this build yet." : "MaterialColorPropertyFade: Material not assigned.");
-
-    protected override void Apply(float eased)
+    protected override bool FetchTarget()
     {
+        target = EngineObject.IsAlive(data.material) ? data.material : null;
+        return target is not null || Missing("MaterialColorPropertyFade: Material not assigned.");
     }
+
+    protected override void CaptureOrigin() => data.colorPropertyOriginValue = target!.GetColor(data.colorPropertyName);
+
+    protected override void Apply(float eased) => target!.SetColor(data.colorPropertyName, Lerp(data.colorPropertyOriginValue, data.colorPropertyDestinationValue, eased));
 }

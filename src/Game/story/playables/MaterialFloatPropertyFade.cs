@@ -1,19 +1,17 @@
 using NiboNibo.Platform.Scene;
+using NiboNibo.Platform.Rendering;
 using NiboNibo.Save;
 
 namespace NiboNibo.Actions;
 
-/// <summary>
-/// Fades a float property of a material asset, seen by everything that uses it; lives on the action manager's object.
-/// Its engine target is not in this build yet: it ends at once, with its callback, so a list waiting on it goes on.
-/// </summary>
+/// <summary>Fades a float property of a material asset, seen by everything that uses it; lives on the action manager's object.</summary>
 public sealed class MaterialFloatPropertyFade : TimedPlayableComponent
 {
     [Serializable]
     public new sealed class Data : PlayableComponent.Data
     {
         /// <summary>The material asset.</summary>
-        public EngineObject? material;
+        public Material? material;
         public float timeToComplete = 1f;
         public EasingMethod easingMethod;
         public string floatPropertyName = "";
@@ -25,6 +23,9 @@ public sealed class MaterialFloatPropertyFade : TimedPlayableComponent
 
     public Data data = new();
 
+    [NonSerialized]
+    Material? target;
+
     public override PlayableComponent.Data playableComponentData
     {
         get => data;
@@ -35,7 +36,7 @@ public sealed class MaterialFloatPropertyFade : TimedPlayableComponent
 
     protected override EasingMethod StepEasing => data.easingMethod;
 
-    public void SetupData(EngineObject? material, float timeToComplete, EasingMethod easingMethod, string floatPropertyName, float floatPropertyDestinationValue)
+    public void SetupData(Material? material, float timeToComplete, EasingMethod easingMethod, string floatPropertyName, float floatPropertyDestinationValue)
     {
         data.material = material;
         data.timeToComplete = timeToComplete;
@@ -44,9 +45,13 @@ public sealed class MaterialFloatPropertyFade : TimedPlayableComponent
         data.floatPropertyDestinationValue = floatPropertyDestinationValue;
     }
 
-    protected override bool FetchTarget() => Missing(EngineObject.IsAlive(data.material) ? "MaterialFloatPropertyFade: materials cannot be faded in this build yet." : "MaterialFloatPropertyFade: Material not assigned.");
-
-    protected override void Apply(float eased)
+    protected override bool FetchTarget()
     {
+        target = EngineObject.IsAlive(data.material) ? data.material : null;
+        return target is not null || Missing("MaterialFloatPropertyFade: Material not assigned.");
     }
+
+    protected override void CaptureOrigin() => data.floatPropertyOriginValue = target!.GetFloat(data.floatPropertyName);
+
+    protected override void Apply(float eased) => target!.SetFloat(data.floatPropertyName, Lerp(data.floatPropertyOriginValue, data.floatPropertyDestinationValue, eased));
 }

@@ -1,11 +1,10 @@
+using NiboNibo.Platform.Rendering;
+using NiboNibo.Platform.UI;
 using NiboNibo.Save;
 
 namespace NiboNibo.Actions;
 
-/// <summary>
-/// Fades a float property of its object's raw UI image material.
-/// Its engine target is not in this build yet: it ends at once, with its callback, so a list waiting on it goes on.
-/// </summary>
+/// <summary>Fades a float property of its object's raw UI image material.</summary>
 public sealed class RawImageMaterialFloatPropertyFade : TimedPlayableComponent
 {
     [Serializable]
@@ -21,6 +20,9 @@ public sealed class RawImageMaterialFloatPropertyFade : TimedPlayableComponent
     }
 
     public Data data = new();
+
+    [NonSerialized]
+    Material? mat;
 
     public override PlayableComponent.Data playableComponentData
     {
@@ -40,9 +42,15 @@ public sealed class RawImageMaterialFloatPropertyFade : TimedPlayableComponent
         data.floatPropertyDestinationValue = floatPropertyDestinationValue;
     }
 
-    protected override bool FetchTarget() => Missing($"RawImageMaterialFloatPropertyFade: RawImage component not found on {Name}.");
-
-    protected override void Apply(float eased)
+    protected override bool FetchTarget()
     {
+        var raw = GetComponent<RawImage>();
+        if (raw is null) return Missing($"RawImageMaterialFloatPropertyFade: RawImage component not found on {Name}.");
+        mat = raw.Material;
+        return mat is not null || Missing($"RawImageMaterialFloatPropertyFade: the RawImage of {Name} has no material.");
     }
+
+    protected override void CaptureOrigin() => data.floatPropertyOriginValue = mat!.GetFloat(data.floatPropertyName);
+
+    protected override void Apply(float eased) => mat!.SetFloat(data.floatPropertyName, Lerp(data.floatPropertyOriginValue, data.floatPropertyDestinationValue, eased));
 }

@@ -1,12 +1,11 @@
 using NiboNibo.Platform.Mathematics;
+using NiboNibo.Platform.Logging;
+using NiboNibo.Platform.Rendering;
 using NiboNibo.Save;
 
 namespace NiboNibo.Actions;
 
-/// <summary>
-/// Fades a colour property of its object's renderer material (mesh, else skinned mesh), shared or its own; can switch the shader at its end.
-/// Its engine target is not in this build yet: it ends at once, with its callback, so a list waiting on it goes on.
-/// </summary>
+/// <summary>Fades a colour property of its object's mesh renderer material (the shared one or its own; <c>materialID</c> picks one of several), and can change the material's shader at its end.</summary>
 public sealed class RendererMaterialColorPropertyFade : TimedPlayableComponent
 {
     [Serializable]
@@ -26,6 +25,9 @@ public sealed class RendererMaterialColorPropertyFade : TimedPlayableComponent
     }
 
     public Data data = new();
+
+    [NonSerialized]
+    Material? mat;
 
     public override PlayableComponent.Data playableComponentData
     {
@@ -48,9 +50,34 @@ public sealed class RendererMaterialColorPropertyFade : TimedPlayableComponent
         data.materialID = materialID;
     }
 
-    protected override bool FetchTarget() => Missing($"RendererMaterialColorPropertyFade: MeshRenderer component not found on {Name}.");
-
-    protected override void Apply(float eased)
+    protected override bool FetchTarget()
     {
+        var renderer = GetComponent<MeshRenderer>();
+        if (renderer is null) return Missing($"RendererMaterialColorPropertyFade: MeshRenderer component not found on {Name}.");
+        if (data.materialID == 0) mat = data.onSharedMaterial ? renderer.SharedMaterial : renderer.Material;
+        else
+        {
+            var all = data.onSharedMaterial ? renderer.SharedMaterials : renderer.Materials;
+            mat = data.materialID >= 0 && data.materialID < all.Length ? all[data.materialID] : null;
+        }
+        return mat is not null || Missing($"RendererMaterialColorPropertyFade: the MeshRenderer of {Name} has no material {data.materialID}.");
+    }
+
+    protected override void CaptureOrigin() => data.colorPropertyOriginValue = mat!.GetColor(data.colorPropertyName);
+
+    protected override void Apply(float eased) => mat!.SetColor(data.colorPropertyName, Lerp(data.colorPropertyOriginValue, data.colorPropertyDestinationValue, eased));
+
+    /// <summary>Sets the destination, changes the shader when asked, then ends.</summary>
+    public override void Finish()
+    {
+        if (data.shaderNameAtEnd != "" && mat is not null) SwitchShader(mat, data.shaderNameAtEnd);
+        base.Finish();
+    }
+
+    // The game's opaque shader variant is looked up by its name like any other shader.
+    static void SwitchShader(Material material, string shaderName)
+    {
+        if (Shader.Exists(shaderName)) material.Shader = Shader.Find(shaderName)!;
+        else Log.Warning($"RendererMaterialColorPropertyFade: shader \"{shaderName}\" not found.");
     }
 }

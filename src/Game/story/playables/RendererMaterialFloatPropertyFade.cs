@@ -1,11 +1,9 @@
+using NiboNibo.Platform.Rendering;
 using NiboNibo.Save;
 
 namespace NiboNibo.Actions;
 
-/// <summary>
-/// Fades a float property of its object's mesh renderer material, shared or its own.
-/// Its engine target is not in this build yet: it ends at once, with its callback, so a list waiting on it goes on.
-/// </summary>
+/// <summary>Fades a float property of its object's mesh renderer material: the shared one, or the renderer's own copy.</summary>
 public sealed class RendererMaterialFloatPropertyFade : TimedPlayableComponent
 {
     [Serializable]
@@ -22,6 +20,9 @@ public sealed class RendererMaterialFloatPropertyFade : TimedPlayableComponent
     }
 
     public Data data = new();
+
+    [NonSerialized]
+    Material? mat;
 
     public override PlayableComponent.Data playableComponentData
     {
@@ -42,9 +43,15 @@ public sealed class RendererMaterialFloatPropertyFade : TimedPlayableComponent
         data.floatPropertyDestinationValue = floatPropertyDestinationValue;
     }
 
-    protected override bool FetchTarget() => Missing($"RendererMaterialFloatPropertyFade: MeshRenderer component not found on {Name}.");
-
-    protected override void Apply(float eased)
+    protected override bool FetchTarget()
     {
+        var renderer = GetComponent<MeshRenderer>();
+        if (renderer is null) return Missing($"RendererMaterialFloatPropertyFade: MeshRenderer component not found on {Name}.");
+        mat = data.onSharedMaterial ? renderer.SharedMaterial : renderer.Material;
+        return mat is not null || Missing($"RendererMaterialFloatPropertyFade: the MeshRenderer of {Name} has no material.");
     }
+
+    protected override void CaptureOrigin() => data.floatPropertyOriginValue = mat!.GetFloat(data.floatPropertyName);
+
+    protected override void Apply(float eased) => mat!.SetFloat(data.floatPropertyName, Lerp(data.floatPropertyOriginValue, data.floatPropertyDestinationValue, eased));
 }

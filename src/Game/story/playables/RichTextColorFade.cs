@@ -1,12 +1,10 @@
 using NiboNibo.Platform.Mathematics;
+using NiboNibo.Platform.UI;
 using NiboNibo.Save;
 
 namespace NiboNibo.Actions;
 
-/// <summary>
-/// Fades the colour of its object's rich text label (the 3D one, else the UI one).
-/// Its engine target is not in this build yet: it ends at once, with its callback, so a list waiting on it goes on.
-/// </summary>
+/// <summary>Fades the colour of its object's rich text label: the 3D one, else the UI one.</summary>
 public sealed class RichTextColorFade : TimedPlayableComponent
 {
     [Serializable]
@@ -21,6 +19,9 @@ public sealed class RichTextColorFade : TimedPlayableComponent
     }
 
     public Data data = new();
+
+    [NonSerialized]
+    ILabel? label;
 
     public override PlayableComponent.Data playableComponentData
     {
@@ -39,9 +40,18 @@ public sealed class RichTextColorFade : TimedPlayableComponent
         data.colorDestination = color;
     }
 
-    protected override bool FetchTarget() => Missing($"RichTextColorFade: RichText component not found on {Name}.");
+    /// <summary>True when the label faded is the 3D one.</summary>
+    public bool UsesWorldLabel { get; private set; }
 
-    protected override void Apply(float eased)
+    protected override bool FetchTarget()
     {
+        var world = GetComponent<WorldLabel>();
+        UsesWorldLabel = world is not null;
+        label = world ?? (ILabel?)GetComponent<UILabel>();
+        return label is not null || Missing($"RichTextColorFade: RichText component not found on {Name}.");
     }
+
+    protected override void CaptureOrigin() => data.colorOrigin = label!.Color;
+
+    protected override void Apply(float eased) => label!.Color = Lerp(data.colorOrigin, data.colorDestination, eased);
 }
