@@ -65,6 +65,8 @@ public static class AssetLoaders
         [".tsv"] = LoadText,
         [".wav"] = Audio.AudioClipLoader.LoadAsset,
         [".ogg"] = Audio.AudioClipLoader.LoadAsset,
+        [".ttf"] = UI.Text.FontLibrary.LoadAsset,
+        [".otf"] = UI.Text.FontLibrary.LoadAsset,
     };
 
     /// <summary>Registers (or replaces) the loader of files ending in <paramref name="extension"/> (".png").</summary>

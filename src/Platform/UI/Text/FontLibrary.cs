@@ -58,6 +58,33 @@ public sealed class FontLibrary : IResourceProvider
         };
     }
 
+    /// <summary>
+    /// The content loader of .ttf and .otf files: a shipped font is the library's own instance (with its bold face
+    /// and fallbacks); another font file becomes a font falling back on the shipped ones. A file that does not
+    /// read is reported as a content problem.
+    /// </summary>
+    public static EngineObject? LoadAsset(AssetLoadContext context)
+    {
+        var path = Path.GetFullPath(context.File.FullPath);
+        FontLibrary? library = null;
+        try { library = Shipped; }
+        catch (FileNotFoundException) { }
+        if (library is not null)
+            foreach (var f in library.All)
+                if (f.FilePath == path) return f;
+        try
+        {
+            var font = Font.Load(path);
+            if (library is not null) foreach (var f in library.All) font.AddFallback(f);
+            return font;
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException)
+        {
+            context.Report("", e.Message);
+            return null;
+        }
+    }
+
     /// <summary>content/Fonts: from NIBONIBO_CONTENT_DIR, else the first content/Fonts found walking up from the program.</summary>
     public static string FindFolder()
     {

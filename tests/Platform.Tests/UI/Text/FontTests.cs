@@ -80,3 +80,30 @@ public class FontTests
         finally { dir.Delete(true); }
     }
 }
+
+[Collection(EngineCollection.Name)]
+public class FontAssetTests
+{
+    [Fact]
+    public void Fonts_are_content_assets_and_a_broken_font_file_is_a_content_problem()
+    {
+        Platform.Scene.Engine.StartRun();
+        var repository = new Platform.Assets.AssetDatabase(Path.GetDirectoryName(FontLibrary.Shipped.Folder)!);
+        Assert.Same(FontLibrary.Shipped.Japanese, repository.Load("Fonts/ipag", typeof(Font)));
+        Assert.Same(FontLibrary.Shipped.Latin, repository.Load("Fonts/DejaVuSans", typeof(Font)));
+
+        var dir = Directory.CreateTempSubdirectory("nibonibo-fonts-");
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(dir.FullName, "Fonts"));
+            File.WriteAllBytes(Path.Combine(dir.FullName, "Fonts", "Broken.ttf"), new byte[] { 0x74, 0x74, 0x63, 0x66, 0, 1, 0, 0, 0, 0, 0, 0 });
+            File.Copy(Path.Combine(FontLibrary.Shipped.Folder, FontLibrary.LatinBoldFile), Path.Combine(dir.FullName, "Fonts", "Title.ttf"));
+            var database = new Platform.Assets.AssetDatabase(dir.FullName);
+            Assert.Null(database.Load("Fonts/Broken", typeof(Font)));
+            Assert.Contains(database.Problems, p => p.File == "Fonts/Broken.ttf" && p.Reason.Contains("collection"));
+            var title = Assert.IsType<Font>(database.Load("Fonts/Title", typeof(Font)));
+            Assert.Same(FontLibrary.Shipped.Japanese, title.FontFor('タ'));
+        }
+        finally { dir.Delete(true); }
+    }
+}
