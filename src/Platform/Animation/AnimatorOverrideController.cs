@@ -7,6 +7,8 @@ namespace NiboNibo.Platform.Animation;
 /// original clip. Its base may itself be an override: an override of an override replaces clips by
 /// the original names too. Giving an animator an override of the controller it plays keeps the
 /// current states, their times, the parameters and the behaviours; only the clips change.
+/// <para>An override made from an override starts with a copy of its replacements over the same base,
+/// so swapping in a new override on every loop never builds a chain.</para>
 /// </summary>
 public sealed class AnimatorOverrideController : RuntimeAnimatorController
 {
@@ -19,8 +21,14 @@ public sealed class AnimatorOverrideController : RuntimeAnimatorController
 
     public AnimatorOverrideController(RuntimeAnimatorController baseController)
     {
-        this.baseController = baseController;
+        ArgumentNullException.ThrowIfNull(baseController);
         Name = baseController.Name;
+        if (baseController is AnimatorOverrideController inner)
+        {
+            foreach (var o in inner.overrides) overrides.Add(new ClipOverride { originalClipName = o.originalClipName, overrideClip = o.overrideClip });
+            this.baseController = inner.baseController;
+        }
+        else this.baseController = baseController;
     }
 
     public RuntimeAnimatorController? BaseController
@@ -54,9 +62,13 @@ public sealed class AnimatorOverrideController : RuntimeAnimatorController
     public override AnimationClip? Resolve(AnimationClip? original)
     {
         if (original is null) return null;
-        var replaced = this[original.Name];
-        if (replaced is not null) return replaced;
-        return baseController is null ? original : baseController.Resolve(original);
+        RuntimeAnimatorController? at = this;
+        for (var depth = 0; at is AnimatorOverrideController o && depth < 64; depth++)
+        {
+            if (o[original.Name] is { } replaced) return replaced;
+            at = o.baseController;
+        }
+        return at is null or AnimatorOverrideController ? original : at.Resolve(original);
     }
 }
 

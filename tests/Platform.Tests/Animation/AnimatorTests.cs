@@ -189,6 +189,23 @@ public class AnimatorTests : EngineTest
         Assert.Equal(0f, animator.GetCurrentStateInfo(0).NormalizedTime);
     }
 
+    [Fact]
+    public void AVariantSwappedInOnEveryLoopKeepsTheStateAndBuildsNoChain()
+    {
+        var (animator, controller, _) = Rig();
+        var variants = new[] { Clip("a", 1, property: "localPosition.y", from: 1, to: 1), Clip("b", 1, property: "localPosition.y", from: 2, to: 2) };
+        for (var loop = 0; loop < 2000; loop++)
+        {
+            animator.RuntimeController = new AnimatorOverrideController(animator.RuntimeController!) { ["idle"] = variants[loop % 2] };
+            animator.Update(0.5f);
+        }
+        var last = (AnimatorOverrideController)animator.RuntimeController!;
+        Assert.Same(controller, last.BaseController);
+        Assert.Single(last.overrides);
+        Assert.Equal(1000f, animator.GetCurrentStateInfo(0).NormalizedTime);
+        Assert.Equal(2f, animator.Transform.LocalPosition.Y);
+    }
+
     [Theory]
     [InlineData(true, 3)]
     [InlineData(false, 1)]
