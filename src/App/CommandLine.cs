@@ -13,6 +13,17 @@ public sealed class CommandLine
     public bool Authoring { get; private set; }
     public string? Scene { get; private set; }
 
+    /// <summary>Run the window uncapped and log the mean frame time at the end (benchmarks).</summary>
+    public bool MeasureFrameTime { get; private set; }
+
+    /// <summary>These options with <paramref name="scene"/> as the scene when none was named.</summary>
+    public CommandLine WithDefaultScene(string scene)
+    {
+        var copy = (CommandLine)MemberwiseClone();
+        copy.Scene ??= scene;
+        return copy;
+    }
+
     public static CommandLine? Parse(string[] args, out string error)
     {
         var o = new CommandLine();
@@ -40,6 +51,7 @@ public sealed class CommandLine
                     case "--data-dir": o.DataDir = Next(); break;
                     case "--authoring": o.Authoring = true; break;
                     case "--scene": o.Scene = Next(); break;
+                    case "--measure-frame-time": o.MeasureFrameTime = true; break;
                     default: throw new FormatException($"nibonibo: unknown option \"{args[i]}\" (see README for the options).");
                 }
             }

@@ -10,7 +10,6 @@ public static class Program
             Console.Error.WriteLine(error);
             return 2;
         }
-        // Until the window exists, every run is headless.
-        return HeadlessRun.Run(options);
+        return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);
     }
 }

@@ -42,8 +42,11 @@ public sealed class MaterialTexture
 /// queue. A material asset is shared by every renderer that uses it, and changes to it last for the run;
 /// a renderer's own copy (<see cref="Renderer.Material"/>) is a separate material.
 /// Reading a value that was never set gives 0, clear black, zero or null.
+/// In content a material is a JSON asset of this type with the fields <c>shaderName</c>, <c>renderQueue</c>
+/// (−1: the shader's), <c>keywords</c>, and <c>floats</c>, <c>colors</c>, <c>vectors</c>, <c>textures</c>:
+/// lists of <c>{"name": "_Color", "value": ...}</c>.
 /// </summary>
-public class Material : EngineObject
+public class Material : DataAsset
 {
     [SerializeField] string shaderName = Shader.Scenery;
     [SerializeField] int renderQueue = -1;

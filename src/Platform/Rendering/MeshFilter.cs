@@ -6,12 +6,35 @@ namespace NiboNibo.Platform.Rendering;
 public sealed class MeshFilter : Component
 {
     [Assets.SerializeField] Mesh? sharedMesh;
+    [Assets.SerializeField] string primitive = "";
     bool ownsMesh;
+    string? reported;
 
-    /// <summary>The mesh as assigned, possibly shared with other objects.</summary>
+    /// <summary>
+    /// A built-in shape by name ("Cube", "Sphere", "Cylinder", "Capsule", "Plane", "Quad"), used when no mesh is
+    /// assigned: how content gives an object a primitive. "" for none.
+    /// </summary>
+    public string Primitive
+    {
+        get => primitive;
+        set => primitive = value ?? "";
+    }
+
+    /// <summary>The mesh as assigned (or the shared mesh of <see cref="Primitive"/>), possibly shared with other objects.</summary>
     public Mesh? SharedMesh
     {
-        get => IsAlive(sharedMesh) ? sharedMesh : null;
+        get
+        {
+            if (IsAlive(sharedMesh)) return sharedMesh;
+            if (primitive.Length == 0) return null;
+            if (Enum.TryParse<PrimitiveType>(primitive, ignoreCase: true, out var type)) return Primitives.GetMesh(type);
+            if (reported != primitive)
+            {
+                reported = primitive;
+                Logging.Log.Error($"MeshFilter on \"{Name}\": \"{primitive}\" is not a built-in shape (Cube, Sphere, Cylinder, Capsule, Plane, Quad).");
+            }
+            return null;
+        }
         set
         {
             sharedMesh = value;

@@ -10,7 +10,7 @@ namespace NiboNibo.Platform.Rendering;
 public abstract class PostRenderBehaviour : Scene.Behaviour
 {
     /// <summary>The default passes the picture on unchanged.</summary>
-    protected internal virtual void OnPostRender(RenderTexture source, RenderTexture? destination) => Graphics.Blit(source, destination);
+    protected virtual void OnPostRender(RenderTexture source, RenderTexture? destination) => Graphics.Blit(source, destination);
 
     internal void RunPostRender(RenderTexture source, RenderTexture? destination) => OnPostRender(source, destination);
 }

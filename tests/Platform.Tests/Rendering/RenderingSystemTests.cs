@@ -79,7 +79,7 @@ public sealed class RenderingSystemTests : EngineTest
     {
         public readonly List<(RenderTexture Source, RenderTexture? Destination)> Calls = new();
 
-        protected internal override void OnPostRender(RenderTexture source, RenderTexture? destination)
+        protected override void OnPostRender(RenderTexture source, RenderTexture? destination)
         {
             Calls.Add((source, destination));
             Graphics.Blit(source, destination, new Material(Shader.Find(Shader.BlitName)!));

@@ -1,0 +1,76 @@
+using NiboNibo.Platform.Mathematics;
+using NiboNibo.Platform.Rendering;
+using Xunit;
+
+namespace NiboNibo.Desktop.Tests.Window;
+
+/// <summary>The game in a real window: each case starts it in its own process and looks at what it wrote.</summary>
+public sealed class WindowTests : IDisposable
+{
+    readonly string folder = Directory.CreateTempSubdirectory("nibonibo-window-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    Texture2D Screenshot(string scene, int frames = 3)
+    {
+        var path = Path.Combine(folder, scene + ".png");
+        var run = AppProcess.Run(folder, "--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", path);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        var picture = Texture2D.FromFile(path);
+        Assert.NotNull(picture);
+        Assert.Equal((1280, 720), (picture.Width, picture.Height));
+        return picture;
+    }
+
+    // Pixels are counted from the bottom left, as everywhere in the platform.
+    static void AssertColour(Texture2D picture, int x, int y, string expected, Func<Color, bool> test)
+    {
+        var c = picture.GetPixel(x, y);
+        Assert.True(test(c), $"pixel ({x}, {y}) should be {expected}, is {c}");
+    }
+
+    [Fact]
+    public void The_showcase_has_its_red_cube_in_the_centre_the_sky_at_the_top_and_the_floor_below()
+    {
+        var shot = Screenshot("Showcase");
+        AssertColour(shot, 640, 360, "red", c => c.r > 0.4f && c.r > 3 * c.g && c.r > 3 * c.b);
+        AssertColour(shot, 640, 700, "sky blue", c => c.b > 0.7f && c.b > c.r + 0.2f);
+        AssertColour(shot, 100, 30, "floor beige", c => c.r > 0.6f && c.g > 0.55f && c.b < c.r - 0.1f);
+        // The sphere stands left of the cube (at −x) and the capsule right: not mirrored.
+        AssertColour(shot, 400, 410, "teal sphere", c => c.g > c.r + 0.2f && c.b > c.r + 0.2f);
+        AssertColour(shot, 885, 460, "teal capsule", c => c.g > c.r + 0.1f);
+    }
+
+    [Fact]
+    public void A_render_texture_filmed_by_one_camera_is_drawn_upright_where_a_second_camera_sees_it()
+    {
+        var shot = Screenshot("PictureInPicture");
+        AssertColour(shot, 640, 360, "green ball", c => c.g > 0.6f && c.r < 0.3f && c.b < 0.4f);
+        AssertColour(shot, 640, 497, "yellow bar at the top of the picture", c => c.r > 0.8f && c.g > 0.7f && c.b < 0.3f);
+        AssertColour(shot, 640, 230, "blue background of the picture", c => c.b > 0.8f && c.r < 0.3f);
+        AssertColour(shot, 470, 190, "the picture's bottom-left corner", c => c.b > 0.8f && c.r < 0.3f);
+        AssertColour(shot, 440, 360, "black outside the picture", c => c.r + c.g + c.b < 0.05f);
+        AssertColour(shot, 640, 560, "black above the picture", c => c.r + c.g + c.b < 0.05f);
+    }
+
+    [Fact]
+    public void A_scripted_tap_reaches_the_platform_as_a_touch_counted_from_the_bottom_left()
+    {
+        var script = Path.Combine(folder, "tap.txt");
+        File.WriteAllText(script, "# window pixels from the top left\nwait 0.05\ntap 200 150\n");
+        var run = AppProcess.Run(folder, "--scene", "Showcase", "--frames", "12", "--script", script);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.Contains("Touch 0 Began at (200.0, 570.0)", run.Output);
+        Assert.Contains("Touch 0 Ended at (200.0, 570.0)", run.Output);
+    }
+
+    [Fact]
+    public void A_script_line_it_cannot_read_stops_the_game_naming_the_line()
+    {
+        var script = Path.Combine(folder, "broken.txt");
+        File.WriteAllText(script, "wait 0.1\ntap here\n");
+        var run = AppProcess.Run(folder, "--scene", "Showcase", "--frames", "5", "--script", script);
+        Assert.NotEqual(0, run.ExitCode);
+        Assert.Contains("script line 2", run.Errors);
+    }
+}
