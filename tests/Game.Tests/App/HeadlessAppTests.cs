@@ -84,4 +84,24 @@ public sealed class HeadlessAppTests : IDisposable
         Assert.Equal(1, code);
         Assert.Contains("there is no content folder at", error);
     }
+
+    [Fact]
+    public void TheStoryDemoPlaysItsWholeActionListFromTheContent()
+    {
+        var (code, output, error) = Run("", "--headless", "--frames", "100", "--scene", "StoryDemo");
+
+        Assert.True(code == 0, output + error);
+        var done = output.Split('\n').Where(l => l.StartsWith("ActionList \"StoryDemo\": ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(new[]
+        {
+            "ActionList \"StoryDemo\": Action n°0: Wait done.",
+            "ActionList \"StoryDemo\": Action n°1: TranslateOverTime done.",
+            "ActionList \"StoryDemo\": Action n°2: ScaleOverTime done.",
+            "ActionList \"StoryDemo\": Action n°3: SendEvent done.",
+            "ActionList \"StoryDemo\": Action n°4: Debug done.",
+        }, done);
+        Assert.Contains("[ActionDebug] Story demo done", output);
+        Assert.DoesNotContain("[Warning]", output);
+        Assert.DoesNotContain("[Error]", error);
+    }
 }
