@@ -31,36 +31,31 @@ public sealed class CanvasGroup : Behaviour
     public static float AlphaAt(Transform t)
     {
         var a = 1f;
-        foreach (var g in GroupsAt(t)) a *= g.alpha;
+        Walk(t, g => { a *= g.alpha; return true; });
         return a;
     }
 
     /// <summary>Whether every enabled group at and above <paramref name="t"/> is interactable.</summary>
-    public static bool InteractableAt(Transform t)
-    {
-        foreach (var g in GroupsAt(t)) if (!g.interactable) return false;
-        return true;
-    }
+    public static bool InteractableAt(Transform t) => Walk(t, static g => g.interactable);
 
     /// <summary>Whether every enabled group at and above <paramref name="t"/> blocks raycasts.</summary>
-    public static bool BlocksRaycastsAt(Transform t)
-    {
-        foreach (var g in GroupsAt(t)) if (!g.blocksRaycasts) return false;
-        return true;
-    }
+    public static bool BlocksRaycastsAt(Transform t) => Walk(t, static g => g.blocksRaycasts);
 
-    static IEnumerable<CanvasGroup> GroupsAt(Transform t)
+    /// <summary>Visits the groups that apply at <paramref name="t"/>, nearest first, until one answers false (then false).</summary>
+    static bool Walk(Transform t, Func<CanvasGroup, bool> visit)
     {
         for (Transform? at = t; at is not null; at = at.Parent)
         {
             var stop = false;
-            foreach (var c in at.GameObject.Components)
+            var components = at.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (c is not CanvasGroup g || g.IsDestroyed || !g.Enabled) continue;
-                yield return g;
+                if (components[i] is not CanvasGroup g || g.IsDestroyed || !g.Enabled) continue;
+                if (!visit(g)) return false;
                 stop |= g.ignoreParentGroups;
             }
-            if (stop) yield break;
+            if (stop) break;
         }
+        return true;
     }
 }
