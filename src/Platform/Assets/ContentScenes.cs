@@ -17,6 +17,13 @@ public sealed class ContentScenes : ISceneSource
     public IReadOnlyList<SceneObject> BuildScene(string name)
     {
         var file = database.SceneFile(name);
-        return file is null ? Array.Empty<SceneObject>() : JsonContent.BuildScene(new AssetLoadContext(database, file));
+        if (file is null) return Array.Empty<SceneObject>();
+        var context = new AssetLoadContext(database, file);
+        try { return JsonContent.BuildScene(context); }
+        catch (Exception e)
+        {
+            context.Report("", $"the scene could not be built: {e.GetType().Name}: {e.Message}");
+            return Array.Empty<SceneObject>();
+        }
     }
 }

@@ -78,8 +78,15 @@ internal abstract class FieldReader
                 continue;
             }
             path.Add(member.Name);
-            if (TryRead(member.Value, field.Type, field.Get(record), field.AsJsonText, new Slot(record, field), out var value))
-                field.Set(record, value);
+            try
+            {
+                if (TryRead(member.Value, field.Type, field.Get(record), field.AsJsonText, new Slot(record, field), out var value))
+                    field.Set(record, value);
+            }
+            catch (Exception e) when (e is InvalidCastException or ArgumentException or OverflowException or NullReferenceException)
+            {
+                Problem($"cannot be set: {e.Message}");
+            }
             path.RemoveAt(path.Count - 1);
         }
         FillNulls(record, type);

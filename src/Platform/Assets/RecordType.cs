@@ -114,8 +114,9 @@ internal sealed class RecordType
     public object? CreateDefault()
     {
         factory ??= MakeFactory();
+        // A record whose constructor throws cannot be made; the caller reports that, reading goes on.
         try { return factory(); }
-        catch (TargetInvocationException) { return null; }
+        catch (Exception) { return null; }
     }
 
     Func<object?> MakeFactory()

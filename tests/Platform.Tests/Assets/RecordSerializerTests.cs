@@ -317,6 +317,33 @@ public sealed class RecordSerializerTests : EngineTest, IDisposable
         Assert.Equal(1, RecordSerializer.FromJson<Node>(text)!.value);
     }
 
+    [Serializable]
+    public sealed class Fussy
+    {
+        public Fussy() => throw new InvalidOperationException("never made empty");
+
+        public Fussy(int value) => this.value = value;
+
+        public int value;
+    }
+
+    [Serializable]
+    public sealed class HoldsFussy
+    {
+        public int count;
+        public Fussy? fussy;
+    }
+
+    [Fact]
+    public void ARecordThatCannotBeMadeIsWrittenEmptyAndNeverThrows()
+    {
+        Assert.Equal("{\"count\":1,\"fussy\":{}}", RecordSerializer.ToJson(new HoldsFussy { count = 1 }));
+        Assert.Equal("{\"count\":0,\"fussy\":{\"value\":3}}", RecordSerializer.ToJson(new HoldsFussy { fussy = new Fussy(3) }));
+        var back = RecordSerializer.FromJson<HoldsFussy>("{\"count\":2,\"fussy\":{\"value\":3}}")!;
+        Assert.Equal(2, back.count);
+        Assert.Null(back.fussy);
+    }
+
     [Fact]
     public void OnlyRecordsCanBeWritten()
     {
