@@ -19,6 +19,9 @@ public sealed class DesktopAudioOutput : IDisposable
     /// <summary>Frames the device asks for at a time.</summary>
     public const int StreamFrames = 1024;
 
+    /// <summary>The inverse of the device mixer's level for a centred stream (11/16).</summary>
+    const float CentredPanCompensation = 16f / 11f;
+
     static readonly object gate = new();
     static DesktopAudioOutput? playing;
     static bool toldSilent;
@@ -117,6 +120,9 @@ public sealed class DesktopAudioOutput : IDisposable
                 return false;
             }
             Raylib.SetAudioStreamCallback(stream, OutputRing.Callback);
+            // The device's own mixer pans a centred stream down to 11/16 on each side; this gives the mixer's
+            // levels back unchanged, so 0 dB in our mixer is 0 dB at the device.
+            Raylib.SetAudioStreamVolume(stream, CentredPanCompensation);
             Raylib.PlayAudioStream(stream);
             hasStream = true;
             return true;
