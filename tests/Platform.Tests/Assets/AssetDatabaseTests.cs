@@ -222,11 +222,11 @@ public sealed class AssetDatabaseTests : EngineTest, IDisposable
     [Fact]
     public void LoadersAreRegisteredPerExtension()
     {
-        content.Add("Pictures/Sun.png", "not really a picture").Add("Pictures/Moon.fake", "moon");
+        content.Add("Pictures/Sun.unknownkind", "nothing reads this").Add("Pictures/Moon.fake", "moon");
         var database = new AssetDatabase(content.Directory);
         Assert.Null(database.Load<EngineObject>("Pictures/Sun"));
         Assert.Null(database.LoadAny("Pictures/Sun", typeof(EngineObject), out var why));
-        Assert.Contains("nothing loads .png files yet", why);
+        Assert.Contains("nothing loads .unknownkind files yet", why);
         AssetLoaders.Register(".fake", c => new TextAsset(c.ReadText().ToUpperInvariant()));
         var moon = Assert.IsType<TextAsset>(database.Load<EngineObject>("Pictures/Moon"));
         Assert.Equal("MOON", moon.Text);
