@@ -27,7 +27,8 @@ public sealed class EventManager : SingleBehaviour<EventManager, EventManager>
     public bool logEvents;
 
     readonly Queue<GameEvent> m_eventQueue = new();
-    readonly Dictionary<Type, EventDelegate> delegates = new();
+    // Each chain is an array replaced whole on every change, so a delivery keeps the chain it started with.
+    readonly Dictionary<Type, EventDelegate[]> delegates = new();
     readonly Dictionary<Delegate, EventDelegate> delegateLookup = new();
     readonly Dictionary<EventDelegate, bool> onceLookups = new();
 
@@ -50,9 +51,18 @@ public sealed class EventManager : SingleBehaviour<EventManager, EventManager>
         if (!delegateLookup.TryGetValue(del, out var internalDelegate)) return;
         if (delegates.TryGetValue(typeof(T), out var chain))
         {
-            chain -= internalDelegate;
-            if (chain is null) delegates.Remove(typeof(T));
-            else delegates[typeof(T)] = chain;
+            var index = Array.IndexOf(chain, internalDelegate);
+            if (index >= 0)
+            {
+                if (chain.Length == 1) delegates.Remove(typeof(T));
+                else
+                {
+                    var shorter = new EventDelegate[chain.Length - 1];
+                    Array.Copy(chain, 0, shorter, 0, index);
+                    Array.Copy(chain, index + 1, shorter, index, chain.Length - index - 1);
+                    delegates[typeof(T)] = shorter;
+                }
+            }
         }
         delegateLookup.Remove(del);
     }
@@ -80,14 +90,14 @@ public sealed class EventManager : SingleBehaviour<EventManager, EventManager>
     {
         var type = e.GetType();
         if (!delegates.TryGetValue(type, out var chain)) return;
-        foreach (var listener in chain.GetInvocationList())
+        foreach (var listener in chain)
         {
-            try { ((EventDelegate)listener)(e); }
+            try { listener(e); }
             catch (Exception exception) { Log.Exception(exception, $"EventManager: a listener of {type.FullName}"); }
         }
         if (logEvents) Log.Info("Triggering event : " + type.FullName);
         if (onceLookups.Count == 0 || !delegates.TryGetValue(type, out var after)) return;
-        foreach (var listener in after.GetInvocationList()) onceLookups.Remove((EventDelegate)listener);
+        foreach (var listener in after) onceLookups.Remove(listener);
     }
 
     /// <summary>Forgets every listener and once mark.</summary>
@@ -127,7 +137,14 @@ public sealed class EventManager : SingleBehaviour<EventManager, EventManager>
         if (delegateLookup.ContainsKey(del)) return null;
         EventDelegate internalDelegate = e => del((T)e);
         delegateLookup[del] = internalDelegate;
-        delegates[typeof(T)] = delegates.TryGetValue(typeof(T), out var chain) ? chain + internalDelegate : internalDelegate;
+        if (delegates.TryGetValue(typeof(T), out var chain))
+        {
+            var longer = new EventDelegate[chain.Length + 1];
+            chain.CopyTo(longer, 0);
+            longer[^1] = internalDelegate;
+            delegates[typeof(T)] = longer;
+        }
+        else delegates[typeof(T)] = new[] { internalDelegate };
         return internalDelegate;
     }
 }
