@@ -46,6 +46,7 @@ public sealed class DesktopHost : IDisposable
     readonly GpuDevice device;
     readonly InputBridge bridge = new();
     readonly WindowInput windowInput = new();
+    readonly Audio.DesktopAudioOutput audio = new();
     bool focused = true;
     bool disposed;
 
@@ -68,6 +69,7 @@ public sealed class DesktopHost : IDisposable
     public HostRunResult Run(Engine engine, HostRunOptions options)
     {
         engine.GetOrAddSystem<RenderingSystem>();
+        audio.Start();
         var script = options.Script is { } text ? InputScript.Parse(text) : null;
         var targetRate = -1;
         var frames = 0;
@@ -191,6 +193,7 @@ public sealed class DesktopHost : IDisposable
     {
         if (disposed) return;
         disposed = true;
+        audio.Dispose();
         Graphics.Device = new SoftwareGraphicsDevice();
         device.Dispose();
         Raylib.CloseWindow();

@@ -26,7 +26,8 @@ public sealed class DesktopAudioOutput : IDisposable
     static DesktopAudioOutput? playing;
     static bool toldSilent;
 
-    readonly SoftwareMixer mixer;
+    readonly SoftwareMixer? chosenMixer;
+    SoftwareMixer mixer = null!;
     readonly float[] block = new float[SoftwareMixer.BlockFrames * SoftwareMixer.OutputChannels];
     Thread? thread;
     volatile bool running;
@@ -35,8 +36,9 @@ public sealed class DesktopAudioOutput : IDisposable
     AudioStream stream;
     bool disposed;
 
-    /// <summary>An output for <paramref name="mixer"/> (the game's mixer when null); call <see cref="Start"/>.</summary>
-    public DesktopAudioOutput(SoftwareMixer? mixer = null) => this.mixer = mixer ?? AudioSettings.SoftwareMixer;
+    /// <summary>An output for <paramref name="mixer"/>; when null, for the game's mixer as it is at <see cref="Start"/>
+    /// (a run started before then may have replaced it). Call <see cref="Start"/>.</summary>
+    public DesktopAudioOutput(SoftwareMixer? mixer = null) => chosenMixer = mixer;
 
     /// <summary>True while started with a real device; false when silent (or stopped).</summary>
     public bool HasDevice => running && hasStream;
@@ -56,6 +58,7 @@ public sealed class DesktopAudioOutput : IDisposable
             if (playing is not null) throw new InvalidOperationException("Another desktop audio output is already playing.");
             playing = this;
         }
+        mixer = chosenMixer ?? AudioSettings.SoftwareMixer;
         try { mixer.AttachDriver(this); }
         catch
         {
