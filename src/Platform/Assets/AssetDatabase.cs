@@ -103,8 +103,17 @@ public sealed class AssetDatabase : IResourceProvider, IIdentityResolver
     /// </summary>
     public IReadOnlyList<ContentProblem> CheckAll()
     {
+        // The scenes' tags and layers are those of this content, whatever the run had before.
+        Load<TagsAndLayers>(Content.TagsAndLayersPath)?.Apply();
         BuildEverything();
         foreach (var name in Scenes.Names) Scenes.BuildScene(name);
+        if (Load<BuildScenes>(Content.BuildScenesPath) is { } build)
+        {
+            var file = byPath[Content.BuildScenesPath][0].RelativePath;
+            for (var i = 0; i < build.scenes.Count; i++)
+                if (!Scenes.HasScene(build.scenes[i]))
+                    Report(new ContentProblem(file, $"scenes[{i}]", $"missing reference: there is no scene \"{build.scenes[i]}\" (Scenes/{build.scenes[i]}.json)"));
+        }
         return problems;
     }
 

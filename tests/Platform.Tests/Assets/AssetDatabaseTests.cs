@@ -255,6 +255,7 @@ public sealed class AssetDatabaseTests : EngineTest, IDisposable
         { $$"""{ "$type": "Scene", "objects": [{ "name": "A", "children": [{ "name": "B", "components": [{ "$type": "{{Ns}}Wobble", "amount": "lots" }] }] }] }""", "A/B.Wobble.amount", "expected a number" },
         { $$"""{ "$type": "Scene", "objects": [{ "name": "A", "colour": 1 }] }""", "A.colour", "unknown member" },
         { $$"""{ "$type": "Template", "objects": [{ "name": "A" }, { "name": "B" }] }""", "objects", "exactly one top object" },
+        { """{ "$type": "NiboNibo.Platform.Assets.BuildScenes", "scenes": ["Sandbox", "Nowhere"] }""", "scenes[1]", "there is no scene \"Nowhere\"" },
     };
 
     [Theory]
@@ -262,11 +263,12 @@ public sealed class AssetDatabaseTests : EngineTest, IDisposable
     public void ContentProblemsAreReportedWithTheirFileAndField(string text, string field, string reason)
     {
         var isScene = text.Contains("\"Scene\"", StringComparison.Ordinal) && !text.EndsWith("[ ", StringComparison.Ordinal);
-        content.Add(isScene ? "Scenes/Bad.json" : "Bad.json", text);
+        var file = isScene ? "Scenes/Bad.json" : text.Contains("BuildScenes", StringComparison.Ordinal) ? Content.BuildScenesPath + ".json" : "Bad.json";
+        content.Add(file, text);
         var database = new AssetDatabase(content.Directory);
         var problems = database.CheckAll();
         var problem = Assert.Single(problems);
-        Assert.Equal(isScene ? "Scenes/Bad.json" : "Bad.json", problem.File);
+        Assert.Equal(file, problem.File);
         Assert.Equal(field, problem.Field);
         Assert.Contains(reason, problem.Reason);
         Assert.True(LogCapture.Contains($"Content: {problem}"));
