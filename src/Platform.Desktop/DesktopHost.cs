@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using NiboNibo.Platform.Desktop.Input;
+using NiboNibo.Platform.Desktop.UI;
 using NiboNibo.Platform.Device;
 using NiboNibo.Platform.Gestures;
 using NiboNibo.Platform.Logging;
@@ -44,6 +45,7 @@ public sealed class DesktopHost : IDisposable
     public const int DefaultHeight = 720;
 
     readonly GpuDevice device;
+    readonly UIRenderer ui;
     readonly InputBridge bridge = new();
     readonly WindowInput windowInput = new();
     readonly Audio.DesktopAudioOutput audio = new();
@@ -59,6 +61,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         device = new GpuDevice();
         Graphics.Device = device;
+        ui = new UIRenderer(new FontAtlases(UIRenderer.ContentCodepoints()), t => new GpuTexture(device.GpuTextureId(t), BottomRowFirst: true));
         ReportScreen();
     }
 
@@ -68,8 +71,17 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Runs frames until the window closes, the game quits, or <see cref="HostRunOptions.Frames"/> have run.</summary>
     public HostRunResult Run(Engine engine, HostRunOptions options)
     {
-        engine.GetOrAddSystem<RenderingSystem>();
+        var rendering = engine.GetOrAddSystem<RenderingSystem>();
         audio.Start();
+        // The UI goes onto the screen after every camera and its effects.
+        void DrawUI() => device.DrawOnScreen(ui.DrawFrame);
+        rendering.CamerasDrawn += DrawUI;
+        try { return RunFrames(engine, options); }
+        finally { rendering.CamerasDrawn -= DrawUI; }
+    }
+
+    HostRunResult RunFrames(Engine engine, HostRunOptions options)
+    {
         var script = options.Script is { } text ? InputScript.Parse(text) : null;
         var targetRate = -1;
         var frames = 0;
@@ -195,6 +207,7 @@ public sealed class DesktopHost : IDisposable
         disposed = true;
         audio.Dispose();
         Graphics.Device = new SoftwareGraphicsDevice();
+        ui.Dispose();
         device.Dispose();
         Raylib.CloseWindow();
     }

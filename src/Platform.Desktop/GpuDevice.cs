@@ -66,6 +66,18 @@ internal sealed unsafe class GpuDevice : IGraphicsDevice, IDisposable
     /// <summary>The texture the window shows at the end of the frame.</summary>
     public Raylib_cs.Texture2D ScreenTexture => screen.Texture;
 
+    /// <summary>Runs raylib 2D drawing (pixels from the top left) onto the screen texture, as the UI does after the cameras.</summary>
+    public void DrawOnScreen(Action draw)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginTextureMode(screen);
+        try { draw(); }
+        finally { Raylib.EndTextureMode(); }
+    }
+
+    /// <summary>The GPU texture of a platform texture (uploaded when its pixels changed); its rows are stored bottom row first.</summary>
+    public uint GpuTextureId(Texture texture) => TextureId(texture);
+
     /// <summary>Called before each frame: the screen takes the window's size, and starts black.</summary>
     public void BeginFrame(int width, int height)
     {

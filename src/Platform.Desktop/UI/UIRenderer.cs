@@ -30,6 +30,17 @@ public sealed class UIRenderer : IDisposable
 
     public FontAtlases Atlases { get; }
 
+    /// <summary>The characters of the content's texts (see <see cref="ContentGlyphs"/>), or only printable ASCII when the fonts' content folder is not found.</summary>
+    public static SortedSet<int> ContentCodepoints()
+    {
+        try { return ContentGlyphs.Codepoints(Path.GetDirectoryName(FontLibrary.Shipped.Folder)!); }
+        catch (Exception e) when (e is FileNotFoundException or InvalidDataException or IOException)
+        {
+            Logging.Log.Warning($"UI: the content's characters could not be read ({e.Message}); glyphs load as labels show them.");
+            return ContentGlyphs.Codepoints("");
+        }
+    }
+
     /// <summary>Builds this frame's UI and draws it; call it while the window (or the screen's target) is being drawn.</summary>
     public void DrawFrame() => Draw(UIDrawList.Build(), Screen.Height);
 
@@ -74,8 +85,9 @@ public sealed class UIRenderer : IDisposable
         var gpu = mesh.Texture is { } t ? textures(t) : null;
         if (mesh.Texture is not null && gpu is null) return; // not on the GPU yet: nothing rather than a white box
         var flipV = gpu is { BottomRowFirst: false };
-        Rlgl.SetTexture(gpu?.Id ?? Rlgl.GetTextureIdDefault());
+        // The texture after the mode: starting a new mode puts rlgl back on its default (white) texture.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(gpu?.Id ?? Rlgl.GetTextureIdDefault());
         var (r, g, b, a) = mesh.Color.ToBytes();
         for (var i = 0; i + 2 < mesh.Triangles.Count; i += 3)
         {
@@ -100,8 +112,8 @@ public sealed class UIRenderer : IDisposable
             if (atlas is null) continue;
             var (font, index) = atlas.Value;
             var fakeBold = group.Key.Bold && group.Key.Font.Bold is null;
-            Rlgl.SetTexture(font.Texture.Id);
             Rlgl.Begin(DrawMode.Quads);
+            Rlgl.SetTexture(font.Texture.Id);
             foreach (var glyph in group)
             {
                 if (!index.TryGetValue(glyph.Codepoint, out var i)) continue;

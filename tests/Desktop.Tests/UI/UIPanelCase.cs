@@ -1,12 +1,10 @@
 using System.Numerics;
-using NiboNibo.Platform.Desktop.UI;
+using NiboNibo.Platform.Desktop;
 using NiboNibo.Platform.Mathematics;
 using NiboNibo.Platform.Rendering;
 using NiboNibo.Platform.Scene;
 using NiboNibo.Platform.UI;
 using NiboNibo.Platform.UI.Text;
-using Raylib = Raylib_cs.Raylib;
-using TraceLogLevel = Raylib_cs.TraceLogLevel;
 
 namespace NiboNibo.Desktop.Tests.UI;
 
@@ -18,14 +16,15 @@ public static class UIPanelCase
 {
     public const int Width = 640;
     public const int Height = 360;
-    public static readonly Color Background = Color.FromBytes(40, 40, 40);
+    /// <summary>The screen without cameras: black.</summary>
+    public static readonly Color Background = Color.Black;
     public static readonly Color PanelColor = Color.FromBytes(30, 60, 150);
     public const string French = "Où est Tasu ?";
     public const string Japanese = "タスはどこ？";
     public const string Written = "Bilu écrit lettre par lettre.";
     public const int Revealed = 10;
 
-    public sealed record Sample(Image Panel, UILabel French, UILabel Japanese, UILabel HalfWritten);
+    public sealed record Sample(Image Panel, UILabel French, UILabel Japanese, UILabel HalfWritten, Image Flag);
 
     /// <summary>Builds the sample in a fresh run on a 640 × 360 screen.</summary>
     public static Sample Build()
@@ -38,7 +37,17 @@ public static class UIPanelCase
         var french = Label("French", panel.Transform, 0.66f, French, FontLibrary.Shipped.Latin, Color.White);
         var japanese = Label("Japanese", panel.Transform, 0.36f, Japanese, FontLibrary.Shipped.Japanese, Color.White);
         var written = Label("Written", panel.Transform, 0.06f, RichText.Reveal(Written, Revealed), FontLibrary.Shipped.Latin, Color.FromBytes(255, 220, 60));
-        return new Sample(panel, french, japanese, written);
+        // A picture whose top half is red and bottom half green (texture rows from the bottom), to see it upright.
+        var picture = new Texture2D(8, 8);
+        for (var y = 0; y < 8; y++)
+            for (var x = 0; x < 8; x++)
+                picture.SetPixel(x, y, y < 4 ? Color.Green : Color.Red);
+        picture.Apply();
+        var flag = Rect("Flag", panel.Transform, new Vector2(1, 1), new Vector2(1, 1)).GameObject.AddComponent<Image>();
+        flag.RectTransform.SizeDelta = new Vector2(60, 60);
+        flag.RectTransform.AnchoredPosition = new Vector2(-50, -50);
+        flag.Sprite = Sprite.Create(picture);
+        return new Sample(panel, french, japanese, written, flag);
     }
 
     static RectTransform Rect(string name, Transform parent, Vector2 min, Vector2 max)
@@ -63,34 +72,12 @@ public static class UIPanelCase
         return label;
     }
 
-    /// <summary>In the child: opens a window, draws the sample with the desktop UI renderer and saves the screen as PNG.</summary>
+    /// <summary>In the child: the desktop host's window shows the sample for two frames and writes the last one as PNG.</summary>
     public static int Run(string[] args)
     {
-        var output = args[0];
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "NiboNibo UI");
-        try
-        {
-            Build();
-            Engine.Current.Step(1f / 60);
-            var content = Path.GetDirectoryName(FontLibrary.Shipped.Folder)!;
-            using var renderer = new UIRenderer(new FontAtlases(ContentGlyphs.Codepoints(content)), _ => null);
-            var (r, g, b, _) = Background.ToBytes();
-            for (var frame = 0; frame < 2; frame++)
-            {
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(new Raylib_cs.Color(r, g, b, (byte)255));
-                renderer.DrawFrame();
-                Raylib.EndDrawing();
-            }
-            var image = Raylib.LoadImageFromScreen();
-            Raylib.ExportImage(image, output);
-            Raylib.UnloadImage(image);
-            return File.Exists(output) ? 0 : 1;
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
+        using var host = new DesktopHost("NiboNibo UI", Width, Height);
+        Build();
+        var result = host.Run(Engine.Current, new HostRunOptions { Frames = 2, ScreenshotPath = args[0] });
+        return result.ScreenshotWritten ? 0 : 1;
     }
 }

@@ -50,6 +50,11 @@ public class UIPanelScreenshotTests
         Assert.False(IsInk(shot.GetPixel(UIPanelCase.Width - 50, 50), UIPanelCase.PanelColor));
         Assert.False(IsInk(shot.GetPixel(10, 10), UIPanelCase.Background));
 
+        // The picture stands upright: red above, green below (its centre is at the flag's position).
+        var flag = sample.Flag.RectTransform.Position;
+        Assert.Equal(Color.Red, (Color)(Color32)shot.GetPixel((int)flag.X, (int)flag.Y + 15));
+        Assert.Equal(Color.Green, (Color)(Color32)shot.GetPixel((int)flag.X, (int)flag.Y - 15));
+
         var french = GlyphBox(sample.French, 0, UIPanelCase.French.Length - 1);
         var japanese = GlyphBox(sample.Japanese, 0, UIPanelCase.Japanese.Length - 1);
         Assert.True(InkIn(shot, french) > 300, $"French label: {InkIn(shot, french)} ink pixels in {french}");
