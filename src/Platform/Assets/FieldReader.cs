@@ -101,6 +101,7 @@ internal abstract class FieldReader
             var sb = new StringBuilder();
             foreach (var p in path)
             {
+                if (p.Length == 0) continue;
                 if (sb.Length > 0 && p[0] != '[') sb.Append('.');
                 sb.Append(p);
             }
