@@ -4,7 +4,8 @@ using NiboNibo.Platform.Scene;
 namespace NiboNibo.Platform.Assets;
 
 /// <summary>
-/// Reads field values from a content file. References are <c>{"$asset": "Path/Without/Extension"}</c>,
+/// Reads field values from a content file. References are <c>{"$asset": "Path/Without/Extension"}</c>
+/// (with <c>"$part": "name"</c> for a named part of an <see cref="IAssetParts"/> asset, such as a mixer's group),
 /// <c>{"$local": "id"}</c> (an object or component of the same file with that "$id") or an inline object
 /// with its own "$type", a data asset embedded in the file. Every problem is reported with its field.
 /// </summary>
@@ -94,7 +95,8 @@ internal sealed class ContentReader : FieldReader
         if (json.ValueKind == JsonValueKind.Null) return true;
         if (json.ValueKind != JsonValueKind.Object)
             return Mismatch($"a reference ({{\"$asset\": \"path\"}}, {{\"$local\": \"id\"}} or an inline asset with \"$type\") to a {declared.Name}", json);
-        if (json.TryGetProperty("$asset", out var assetPath)) return ReadAssetReference(assetPath, declared, out value);
+        if (json.TryGetProperty("$asset", out var assetPath))
+            return json.TryGetProperty("$part", out var part) ? ReadPartReference(assetPath, part, declared, out value) : ReadAssetReference(assetPath, declared, out value);
         if (json.TryGetProperty("$local", out var localId))
         {
             var id = localId.GetString() ?? "";
@@ -125,6 +127,29 @@ internal sealed class ContentReader : FieldReader
         }
         value = Adapt(asset, declared);
         if (value is null) Problem($"missing reference: \"{path}\" is a {asset.GetType().Name}, not a {declared.Name}");
+        return true;
+    }
+
+    bool ReadPartReference(JsonElement pathElement, JsonElement partElement, Type declared, out EngineObject? value)
+    {
+        value = null;
+        var path = pathElement.ValueKind == JsonValueKind.String ? pathElement.GetString()! : "";
+        if (path.Length == 0) return Mismatch("an asset path", pathElement);
+        var name = partElement.ValueKind == JsonValueKind.String ? partElement.GetString()! : "";
+        if (name.Length == 0) return Mismatch("a part name", partElement);
+        var asset = context.Database.LoadAny(path, typeof(EngineObject), out var reason);
+        if (asset is null)
+        {
+            Problem(reason);
+            return true;
+        }
+        if (asset is not IAssetParts parts)
+        {
+            Problem($"missing reference: \"{path}\" is a {asset.GetType().Name}, which has no named parts");
+            return true;
+        }
+        value = parts.FindPart(name, declared);
+        if (value is null) Problem($"missing reference: \"{path}\" has no {declared.Name} \"{name}\"");
         return true;
     }
 

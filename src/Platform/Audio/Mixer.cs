@@ -1,5 +1,6 @@
 using NiboNibo.Platform.Assets;
 using NiboNibo.Platform.Logging;
+using NiboNibo.Platform.Scene;
 
 namespace NiboNibo.Platform.Audio;
 
@@ -10,7 +11,7 @@ namespace NiboNibo.Platform.Audio;
 /// <para>A parameter set with <see cref="SetFloat"/> holds its group's level: snapshots leave it alone until
 /// <see cref="ClearFloat"/> hands it back.</para>
 /// </summary>
-public sealed class Mixer : DataAsset
+public sealed class Mixer : DataAsset, IAssetParts
 {
     public List<MixerGroupData> groups = new();
     public List<MixerSnapshotData> snapshots = new();
@@ -118,6 +119,14 @@ public sealed class Mixer : DataAsset
     }
 
     public MixerSnapshot? FindSnapshot(string name) => snapshotList.Find(s => s.Name == name);
+
+    /// <summary>Content names a group (or a snapshot) of the mixer by its name: <c>{"$asset": "Audio/GameMixer", "$part": "Music"}</c>.</summary>
+    public EngineObject? FindPart(string name, Type type)
+    {
+        if (type.IsAssignableFrom(typeof(MixerGroup)) && groupTree.Find(g => g.Name == name) is { } group) return group;
+        if (type.IsAssignableFrom(typeof(MixerSnapshot)) && FindSnapshot(name) is { } snapshot) return snapshot;
+        return null;
+    }
 
     /// <summary>The snapshot last moved to, or null.</summary>
     public MixerSnapshot? ActiveSnapshot => activeSnapshot;

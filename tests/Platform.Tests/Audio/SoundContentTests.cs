@@ -1,5 +1,6 @@
 using NiboNibo.Platform.Assets;
 using NiboNibo.Platform.Audio;
+using NiboNibo.Platform.Scene;
 using NiboNibo.Platform.Tests.Assets;
 using Xunit;
 
@@ -70,6 +71,48 @@ public sealed class SoundContentTests : EngineTest, IDisposable
         Assert.True(mixer.GetFloat("MusicVolume", out var music));
         Assert.Equal(-4f, music);
         Assert.NotNull(mixer.FindSnapshot("Snapshot_Main"));
+    }
+
+    const string GameMixer = """
+        {
+          "$type": "NiboNibo.Platform.Audio.Mixer",
+          "groups": [ { "name": "Master" }, { "name": "Music", "exposedVolume": "MusicVolume" } ]
+        }
+        """;
+
+    [Fact]
+    public void AContentSourceRoutesToAMixerGroupByName()
+    {
+        content.Add("Audio/GameMixer.json", GameMixer).Add("Templates/Drum.json", """
+            {
+              "$type": "Template",
+              "objects": [ { "name": "Drum", "components": [ {
+                "$type": "NiboNibo.Platform.Audio.AudioSource",
+                "outputGroup": { "$asset": "Audio/GameMixer", "$part": "Music" },
+                "loop": true
+              } ] } ]
+            }
+            """);
+        var database = new AssetDatabase(content.Directory);
+        var drum = EngineObject.Instantiate(database.Load<ObjectTemplate>("Templates/Drum")!).GetComponent<AudioSource>()!;
+
+        Assert.Empty(database.Problems);
+        Assert.Same(database.Load<Mixer>("Audio/GameMixer")!.FindGroups("Music")[0], drum.OutputGroup);
+        Assert.True(drum.Loop);
+    }
+
+    [Theory]
+    [InlineData("{ \"$asset\": \"Audio/GameMixer\", \"$part\": \"Nope\" }", "has no MixerGroup \"Nope\"")]
+    [InlineData("{ \"$asset\": \"Audio/Pop\", \"$part\": \"Music\" }", "has no named parts")]
+    public void AGroupThatIsNotThereIsAContentProblem(string reference, string reason)
+    {
+        AddFile("Audio/Pop.wav", WavFiles.Write(new[] { 0.5f }, 1, 44100, 16));
+        content.Add("Audio/GameMixer.json", GameMixer).Add("Templates/Drum.json",
+            "{ \"$type\": \"Template\", \"objects\": [ { \"name\": \"Drum\", \"components\": [ { \"$type\": \"NiboNibo.Platform.Audio.AudioSource\", \"outputGroup\": " + reference + " } ] } ] }");
+        var database = new AssetDatabase(content.Directory);
+        var problem = Assert.Single(database.CheckAll());
+        Assert.Equal("Templates/Drum.json", problem.File);
+        Assert.Contains(reason, problem.Reason);
     }
 
     public new void Dispose()
