@@ -61,6 +61,21 @@ public sealed class HeadlessAppTests : IDisposable
     }
 
     [Fact]
+    public void TheTitleScreenCreatesTheManagersInOrderUnderManagers()
+    {
+        string[] order =
+        {
+            "EventManager", "ActionManager", "AnalyticsManager", "ARManager", "PalmoLibraryBridge", "GameManager",
+            "HierarchyManager", "InputsManager", "SocialManager", "SoundManager", "UIManager", "RecognitionManager",
+        };
+        var (code, output, error) = Run("", "--headless", "--frames", "3");
+        Assert.True(code == 0, output + error);
+        var created = output.Split('\n').Select(l => l.TrimEnd('\r')).Where(l => l.StartsWith("Manager created: ", StringComparison.Ordinal));
+        Assert.Equal(order.Select(n => $"Manager created: _SingleBehaviour_<NiboNibo.Managers.{n}> under \"Managers\""), created);
+        Assert.Equal("", error);
+    }
+
+    [Fact]
     public void ASceneThatDoesNotExistEndsWithOneClearLine()
     {
         var (code, output, error) = Run("", "--headless", "--frames", "5", "--scene", "Nowhere");
