@@ -139,7 +139,8 @@ internal sealed class SceneBuilder
             reader.Report(field, $"unknown type \"{typeName}\"");
             return;
         }
-        if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract || typeof(Transform).IsAssignableFrom(type))
+        // A kind of transform (a UI element's RectTransform) replaces the object's plain one; the plain one itself is not added.
+        if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract || type == typeof(Transform))
         {
             reader.Report(field, $"{type.FullName} is not a component that content can add (the pose is given on the object)");
             return;
