@@ -23,7 +23,7 @@ public class UIContentTests : UITest
         Assert.True(Vector3.Distance(new Vector3(128, 72, 0), corners[0]) < 1e-3f, $"{corners[0]}");
         Assert.True(Vector3.Distance(new Vector3(1152, 648, 0), corners[2]) < 1e-3f, $"{corners[2]}");
         var japanese = SceneObject.FindObjectByName("Japanese")!.GetComponent<UILabel>()!;
-        Assert.Same(FontLibrary.Shipped.Japanese, japanese.Font);
+        Assert.Same(FontLibrary.Shipped.Japanese.File, japanese.Font!.File);
         Assert.Equal(TextAnchor.MiddleCenter, japanese.Alignment);
         var written = SceneObject.FindObjectByName("Written")!.GetComponent<UILabel>()!;
         Assert.Equal(10, written.GetLayout().Glyphs.Count(g => g.IsDrawn) + 1); // "Bilu écrit": nine letters and a space

@@ -34,6 +34,14 @@ public sealed class Font : EngineObject
     /// <summary>What the host keeps for drawing this font (its glyph atlases), or null.</summary>
     public object? DeviceData { get; set; }
 
+    /// <summary>A new font object with the same faces, files and fallbacks.</summary>
+    public Font Copy()
+    {
+        var copy = new Font(File, Name, Bold) { FilePath = FilePath, BoldFilePath = BoldFilePath };
+        foreach (var f in fallbacks) copy.AddFallback(f);
+        return copy;
+    }
+
     public void AddFallback(Font fallback)
     {
         ArgumentNullException.ThrowIfNull(fallback);

@@ -59,8 +59,8 @@ public sealed class FontLibrary : IResourceProvider
     }
 
     /// <summary>
-    /// The content loader of .ttf and .otf files: a shipped font is the library's own instance (with its bold face
-    /// and fallbacks); another font file becomes a font falling back on the shipped ones. A file that does not
+    /// The content loader of .ttf and .otf files: a shipped font shares the library's faces (and its bold face and
+    /// fallbacks); another font file becomes a font falling back on the shipped ones. A file that does not
     /// read is reported as a content problem.
     /// </summary>
     public static EngineObject? LoadAsset(AssetLoadContext context)
@@ -69,9 +69,11 @@ public sealed class FontLibrary : IResourceProvider
         FontLibrary? library = null;
         try { library = Shipped; }
         catch (FileNotFoundException) { }
+        // Each database gets its own font object (assets carry the identity of their database), sharing the
+        // shipped faces, so the host keeps one glyph atlas per face.
         if (library is not null)
             foreach (var f in library.All)
-                if (f.FilePath == path) return f;
+                if (f.FilePath == path) return f.Copy();
         try
         {
             var font = Font.Load(path);

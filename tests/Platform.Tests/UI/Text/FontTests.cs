@@ -89,8 +89,14 @@ public class FontAssetTests
     {
         Platform.Scene.Engine.StartRun();
         var repository = new Platform.Assets.AssetDatabase(Path.GetDirectoryName(FontLibrary.Shipped.Folder)!);
-        Assert.Same(FontLibrary.Shipped.Japanese, repository.Load("Fonts/ipag", typeof(Font)));
-        Assert.Same(FontLibrary.Shipped.Latin, repository.Load("Fonts/DejaVuSans", typeof(Font)));
+        var japanese = Assert.IsType<Font>(repository.Load("Fonts/ipag", typeof(Font)));
+        Assert.Same(FontLibrary.Shipped.Japanese.File, japanese.File);
+        Assert.Same(japanese, repository.Load("Fonts/ipag", typeof(Font)));
+        var latin = Assert.IsType<Font>(repository.Load("Fonts/DejaVuSans", typeof(Font)));
+        Assert.Same(FontLibrary.Shipped.Latin.Bold, latin.Bold);
+        Assert.Same(FontLibrary.Shipped.Japanese, latin.FontFor('タ'));
+        // A second database (another run's content) loads them again.
+        Assert.NotNull(new Platform.Assets.AssetDatabase(Path.GetDirectoryName(FontLibrary.Shipped.Folder)!).Load("Fonts/ipag", typeof(Font)));
 
         var dir = Directory.CreateTempSubdirectory("nibonibo-fonts-");
         try
