@@ -28,6 +28,10 @@ public enum PrimitiveType
 /// <summary>Meshes of the built-in shapes, centred on the origin, and scene objects that show them.</summary>
 public static class Primitives
 {
+    // Round shapes are cut into this many slices around their axis: smooth at the sizes the game shows,
+    // and light enough for a software renderer to draw hundreds of them.
+    const int Segments = 24;
+
     static readonly Dictionary<PrimitiveType, Mesh> shared = new();
 
     static Primitives() => RunState.Register(shared.Clear);
@@ -43,10 +47,10 @@ public static class Primitives
     public static Mesh Build(PrimitiveType type) => type switch
     {
         PrimitiveType.Cube => Cube(),
-        PrimitiveType.Sphere => Revolve("Sphere", Arc(0.5f, 0f, -90f, 90f, 16, 0f, 1f), 32),
+        PrimitiveType.Sphere => Revolve("Sphere", Arc(0.5f, 0f, -90f, 90f, 12, 0f, 1f), Segments),
         PrimitiveType.Cylinder => Cylinder(),
         PrimitiveType.Capsule => Revolve("Capsule",
-            Arc(0.5f, -0.5f, -90f, 0f, 8, 0f, 0.25f).Concat(Arc(0.5f, 0.5f, 0f, 90f, 8, 0.75f, 1f)).ToList(), 32),
+            Arc(0.5f, -0.5f, -90f, 0f, 6, 0f, 0.25f).Concat(Arc(0.5f, 0.5f, 0f, 90f, 6, 0.75f, 1f)).ToList(), Segments),
         PrimitiveType.Plane => Grid("Plane", 10f, 10),
         PrimitiveType.Quad => Quad(),
         _ => throw new ArgumentOutOfRangeException(nameof(type), type, "Not a built-in shape."),
@@ -155,18 +159,18 @@ public static class Primitives
     {
         var profile = new List<(float R, float Y, Vector2 N, float V)> { (0.5f, -1f, Vector2.UnitX, 0f), (0.5f, 1f, Vector2.UnitX, 1f) };
         var b = new Builder();
-        AddRevolution(b, profile, 32);
+        AddRevolution(b, profile, Segments);
         foreach (var side in new[] { -1f, 1f })
         {
             var n = new Vector3(0, side, 0);
             var centre = b.Add(new Vector3(0, side, 0), n, new Vector2(0.5f, 0.5f));
             var first = b.Positions.Count;
-            for (var s = 0; s <= 32; s++)
+            for (var s = 0; s <= Segments; s++)
             {
-                var a = s / 32f * MathF.Tau;
+                var a = s / (float)Segments * MathF.Tau;
                 b.Add(new Vector3(MathF.Cos(a) * 0.5f, side, MathF.Sin(a) * 0.5f), n, new Vector2(0.5f + MathF.Cos(a) * 0.5f, 0.5f + MathF.Sin(a) * 0.5f));
             }
-            for (var s = 0; s < 32; s++) b.Triangle(centre, first + s, first + s + 1);
+            for (var s = 0; s < Segments; s++) b.Triangle(centre, first + s, first + s + 1);
         }
         return b.Make("Cylinder");
     }

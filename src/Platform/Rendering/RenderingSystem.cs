@@ -73,6 +73,31 @@ public sealed class RenderingSystem : EngineSystem
         }
     }
 
+    /// <summary>
+    /// False when a box (in its own space) taken to clip space lies wholly outside one side of the view: left,
+    /// right, bottom, top, near or far. A box that reaches into the view from outside is kept.
+    /// </summary>
+    public static bool InFrustum(Mathematics.Bounds box, Matrix4x4 toClip)
+    {
+        var min = box.Min;
+        var max = box.Max;
+        Span<int> outside = stackalloc int[6];
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+            var c = Vector4.Transform(new Vector4(corner, 1), toClip);
+            if (c.X < -c.W) outside[0]++;
+            if (c.X > c.W) outside[1]++;
+            if (c.Y < -c.W) outside[2]++;
+            if (c.Y > c.W) outside[3]++;
+            if (c.Z < -c.W) outside[4]++;
+            if (c.Z > c.W) outside[5]++;
+        }
+        for (var p = 0; p < 6; p++)
+            if (outside[p] == 8) return false;
+        return true;
+    }
+
     /// <summary>The draw of one camera into a target: its clear, matrices, light and the visible items in order.</summary>
     public static CameraDraw BuildDraw(Camera camera, RenderTexture? target, Mathematics.Rect pixelRect, IReadOnlyList<Renderer> renderers)
     {
@@ -90,12 +115,14 @@ public sealed class RenderingSystem : EngineSystem
             Skybox = RenderSettings.Skybox,
             Lighting = Lighting.FromScene(),
         };
+        var viewProjection = view * draw.Projection;
         var order = new List<(DrawItem Item, int SortingOrder, int Index)>();
         foreach (var r in renderers)
         {
             if (!camera.SeesLayer(r.GameObject.Layer)) continue;
             var mesh = r.GetDrawMesh(camera, out var matrix);
             if (mesh is null || mesh.VertexCount == 0) continue;
+            if (!InFrustum(mesh.Bounds, matrix * viewProjection)) continue;
             var materials = r.SharedMaterials;
             var count = Math.Min(mesh.SubMeshCount, materials.Length);
             var depth = Vector3.Transform(matrix.Translation, view).Z;

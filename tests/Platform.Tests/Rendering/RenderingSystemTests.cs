@@ -54,6 +54,20 @@ public sealed class RenderingSystemTests : EngineTest
         Assert.Equal(new[] { "near", "far", "glass far", "glass near" }, Recorder.Draws[1].Items.Select(i => i.Renderer!.Name));
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 5f, true)]
+    [InlineData(0f, 0f, -5f, false)]      // behind the camera
+    [InlineData(0f, 0f, 2000f, false)]    // past the far plane
+    [InlineData(40f, 0f, 5f, false)]      // far off to the right
+    [InlineData(5.4f, 0f, 5f, true)]      // the edge of the view cuts through it
+    public void Cameras_leave_out_what_lies_wholly_outside_their_view(float x, float y, float z, bool drawn)
+    {
+        MakeCube("cube", 0).Transform.Position = new Vector3(x, y, z);
+        MakeCamera("cam");
+        Frames(1);
+        Assert.Equal(drawn ? 1 : 0, Recorder.Draws[0].Items.Count);
+    }
+
     [Fact]
     public void A_cleared_camera_target_reads_back_as_its_background_at_the_end_of_the_frame()
     {
