@@ -31,9 +31,6 @@ public sealed class Font : EngineObject
 
     public IReadOnlyList<Font> Fallbacks => fallbacks;
 
-    /// <summary>What the host keeps for drawing this font (its glyph atlases), or null.</summary>
-    public object? DeviceData { get; set; }
-
     /// <summary>A new font object with the same faces, files and fallbacks.</summary>
     public Font Copy()
     {
