@@ -1,4 +1,5 @@
 using System.Numerics;
+using CsCheck;
 using NiboNibo.Platform.Mathematics;
 using NiboNibo.Platform.Rendering;
 using NiboNibo.Platform.Scene;
@@ -40,6 +41,30 @@ public class RectTransformTests : UITest
         Assert.Equal(offsetMax, child.OffsetMax);
         Assert.Equal(expected.Width, child.Rect.Width, 3);
         Assert.Equal(expected.Height, child.Rect.Height, 3);
+    }
+
+    [Fact]
+    public void Any_anchors_offsets_and_pivot_put_the_corners_at_the_anchors_plus_the_offsets()
+    {
+        var panel = Panel();
+        var child = MakeRect("Child", panel, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        var fraction = Gen.Float[-0.5f, 1.5f];
+        var offset = Gen.Float[-300f, 300f];
+        Gen.Select(fraction, fraction, fraction, fraction, Gen.Select(offset, offset, offset, offset), Gen.Select(Gen.Float[0f, 1f], Gen.Float[0f, 1f]))
+            .Sample((ax, ay, bx, by, o, pivot) =>
+            {
+                child.Pivot = new Vector2(pivot.Item1, pivot.Item2);
+                child.AnchorMin = new Vector2(ax, ay);
+                child.AnchorMax = new Vector2(bx, by);
+                child.OffsetMin = new Vector2(o.Item1, o.Item2);
+                child.OffsetMax = new Vector2(o.Item3, o.Item4);
+                // The panel is 400 × 200 with its bottom-left corner at (100, 50).
+                var min = new Vector2(100 + 400 * ax + o.Item1, 50 + 200 * ay + o.Item2);
+                var max = new Vector2(100 + 400 * bx + o.Item3, 50 + 200 * by + o.Item4);
+                var c = child.GetWorldCorners();
+                return Vector2.Distance(new Vector2(c[0].X, c[0].Y), min) < 0.01f && Vector2.Distance(new Vector2(c[2].X, c[2].Y), max) < 0.01f
+                    && MathF.Abs(child.OffsetMin.X - o.Item1) < 0.01f && MathF.Abs(child.OffsetMax.Y - o.Item4) < 0.01f;
+            }, iter: 500, threads: 1); // one shared element: the samples run one at a time
     }
 
     [Fact]
