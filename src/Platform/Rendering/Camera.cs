@@ -238,6 +238,9 @@ public sealed class Camera : Behaviour
 
     public Ray ScreenPointToRay(Vector3 screen) => ScreenPointToRay(new Vector2(screen.X, screen.Y));
 
+    // Cameras draw in the rendering step of the frame: the first camera of a run brings that step in.
+    protected override void OnCreate() => Engine.Current.GetOrAddSystem<RenderingSystem>();
+
     /// <summary>True when the layer is in the culling mask.</summary>
     public bool SeesLayer(int layer) => layer is >= 0 and < 32 && (cullingMask & (1 << layer)) != 0;
 

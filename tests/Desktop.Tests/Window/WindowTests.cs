@@ -54,6 +54,15 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
+    public void A_full_screen_pass_changes_the_camera_picture_and_a_depth_clearing_camera_draws_over_it()
+    {
+        var shot = Screenshot("PostRenderPass");
+        AssertColour(shot, 640, 360, "blue (magenta without red)", c => c.b > 0.9f && c.r < 0.1f && c.g < 0.1f);
+        AssertColour(shot, 100, 100, "cyan (white without red)", c => c.g > 0.9f && c.b > 0.9f && c.r < 0.1f);
+        AssertColour(shot, 1144, 648, "the overlay camera's yellow square, not passed", c => c.r > 0.8f && c.g > 0.7f && c.b < 0.3f);
+    }
+
+    [Fact]
     public void A_scripted_tap_reaches_the_platform_as_a_touch_counted_from_the_bottom_left()
     {
         var script = Path.Combine(folder, "tap.txt");

@@ -89,6 +89,25 @@ public sealed class RenderingSystemTests : EngineTest
         Assert.Equal(Color.Clear, picture.GetPixel(2, 2)); // left of the camera's rect
     }
 
+    [Fact]
+    public void Headless_a_camera_picture_passed_through_its_effect_lands_in_its_target_and_on_the_screen()
+    {
+        Graphics.Device = new SoftwareGraphicsDevice();
+        var cam = MakeCamera("cam");
+        cam.ClearFlags = CameraClearFlags.SolidColor;
+        cam.BackgroundColor = Color.Green;
+        cam.GameObject.AddComponent<FullScreenPass>();
+        var onScreen = new Texture2D(1, 1);
+        Graphics.RequestReadback(null, onScreen);
+
+        Frames(1);
+
+        Assert.Equal((Screen.Width, Screen.Height), (onScreen.Width, onScreen.Height));
+        Assert.Equal(Color.Green, onScreen.GetPixel(0, 0));
+        Assert.Equal(Color.Green, onScreen.GetPixel(Screen.Width - 1, Screen.Height - 1));
+        Assert.Equal(0, RenderTexturePool.LentCount);
+    }
+
     sealed class Tint : PostRenderBehaviour
     {
         public readonly List<(RenderTexture Source, RenderTexture? Destination)> Calls = new();
