@@ -53,12 +53,15 @@ public sealed class TextLayoutResult
 }
 
 /// <summary>
-/// Lays out a rich text in a rectangle: lines break at line feeds and, when wrapping, at spaces and between
-/// Japanese characters (not before closing punctuation); a word wider than the rectangle breaks where it must.
+/// Lays out a rich text in a rectangle: lines break at line feeds and, when wrapping, at spaces (not the space
+/// of French before ? ! : ; » or after «) and between Japanese characters (not before closing punctuation);
+/// a word wider than the rectangle breaks where it must.
 /// Works from font metrics alone, so it runs headless.
 /// </summary>
 public static class TextLayout
 {
+    const string FrenchSpacedAfter = "?!:;»";
+
     const string NoLineStart = "、。，．,.!?！？)）」』】〕〉》ゃゅょっぁぃぅぇぉャュョッァィゥェォー…・:：;；";
 
     public static TextLayoutResult Layout(string text, in TextSettings s)
@@ -114,7 +117,8 @@ public static class TextLayout
         {
             var before = line[k - 1].Char.Codepoint;
             var after = k < line.Count ? line[k].Char.Codepoint : next;
-            if (IsSpace(before)) return k;
+            // French puts a space before ? ! : ; » and after «: the mark stays with its word.
+            if (IsSpace(before) && FrenchSpacedAfter.IndexOf((char)after) < 0 && !(k >= 2 && line[k - 2].Char.Codepoint == '«')) return k;
             if ((IsCjk(before) || IsCjk(after)) && NoLineStart.IndexOf((char)after) < 0 && !IsSpace(after)) return k;
         }
         return line.Count;

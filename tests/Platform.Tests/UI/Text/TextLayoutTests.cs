@@ -51,6 +51,20 @@ public class TextLayoutTests
         Assert.Equal(text.Length, layout.Glyphs.Count);
     }
 
+    [Theory]
+    [InlineData("Où est Tasu ?", '?')]
+    [InlineData("Il a dit : « Bonjour »", '»')]
+    public void French_punctuation_after_a_space_stays_on_the_line_of_its_word(string text, char mark)
+    {
+        // Narrow enough that the mark does not fit after the last word.
+        var width = TextLayout.Measure(text[..^2], Latin, 32).X + 2;
+        var layout = Lay(text, width: width);
+        var markLine = layout.Glyphs.Single(g => g.Codepoint == mark).Line;
+        var wordBefore = layout.Glyphs[layout.Glyphs.Count - 3];
+        Assert.Equal(wordBefore.Line, markLine);
+        Assert.True(layout.Lines.Count >= 2);
+    }
+
     [Fact]
     public void A_word_longer_than_the_width_breaks_where_it_must()
     {
