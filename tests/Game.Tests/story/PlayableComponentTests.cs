@@ -262,4 +262,24 @@ public class PlayableComponentTests : StoryTest
 
         Assert.Equal(1, calls);
     }
+
+    [Fact]
+    public void ARestoredActionListPlayListensAgainAndEndsWithItsList()
+    {
+        var hold = Probe("hold", ProbeAction.Mode.Hold);
+        var player = PlayableComponent.AddTo<ActionListPlay>(new SceneObject("Before"), null);
+        player.SetupData(Named("Chapter", hold));
+        player.Play();
+        var saved = player.Save();
+        EngineObject.DestroyImmediate(player.GameObject);
+
+        var restored = new SceneObject("After").AddComponent<ActionListPlay>();
+        restored.Load(saved.data);
+        restored.SetCallback(Counting());
+        hold.Held!.Do("");
+        Frames(1);
+
+        Assert.Equal(1, calls);
+        Assert.False(restored.IsPlaying());
+    }
 }

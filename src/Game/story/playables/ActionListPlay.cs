@@ -70,7 +70,8 @@ public sealed class ActionListPlay : PlayableComponent
     void StopListening()
     {
         if (!listening) return;
-        EventManager.instance.RemoveListener<CallbackEvent>(OnCallbackEvent);
+        // At the end of a run the bus may already be gone; asking for it then would make a new one.
+        if (EventManager.HasInstance) EventManager.instance.RemoveListener<CallbackEvent>(OnCallbackEvent);
         listening = false;
     }
 
