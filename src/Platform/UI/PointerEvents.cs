@@ -76,3 +76,10 @@ public interface IDragHandler
 
     void OnEndDrag(PointerData pointer);
 }
+
+/// <summary>Receives the mouse wheel while the mouse is over it (or over an element below it).</summary>
+public interface IScrollHandler
+{
+    /// <param name="delta">The wheel's turn: y positive away from the user.</param>
+    void OnScroll(Vector2 delta);
+}

@@ -23,7 +23,7 @@ public enum MovementType
 /// whenever it changes: y is 1 at the top and 0 at the bottom, beyond while pulled past the edges.
 /// Moves use the engine's frame time.
 /// </summary>
-public sealed class ScrollRect : Selectable, IDragHandler
+public sealed class ScrollRect : Selectable, IDragHandler, IScrollHandler
 {
     public RectTransform? content;
     public RectTransform? viewport;
@@ -38,6 +38,9 @@ public sealed class ScrollRect : Selectable, IDragHandler
 
     /// <summary>The fraction of its speed the content keeps after one second.</summary>
     public float decelerationRate = 0.135f;
+
+    /// <summary>Pixels the content moves for one notch of the mouse wheel.</summary>
+    public float scrollSensitivity = 40f;
 
     public HookList onValueChanged = new();
 
@@ -97,6 +100,19 @@ public sealed class ScrollRect : Selectable, IDragHandler
     }
 
     public void OnEndDrag(PointerData pointer) => dragging = false;
+
+    /// <summary>The wheel turned away from the user brings the content's top into view; the content stops at its edges.</summary>
+    public void OnScroll(Vector2 delta)
+    {
+        if (!IsInteractable() || content is null || dragging) return;
+        velocity = Vector2.Zero;
+        var move = new Vector2(delta.X, -delta.Y) * scrollSensitivity;
+        if (!vertical) move = new Vector2(move.X - move.Y, 0); // a horizontal list takes the wheel sideways
+        var position = content.AnchoredPosition + move;
+        if (movementType != MovementType.Unrestricted) position += Offset(position - content.AnchoredPosition);
+        SetContentPosition(position);
+        Report();
+    }
 
     protected override void OnAfterUpdate()
     {

@@ -47,6 +47,12 @@ public sealed class UISystem : EngineSystem
             if (phase is { } p) Handle(new PointerEvent(touch.FingerId, touch.Position, p));
         }
         while (queue.Count > 0) Handle(queue.Dequeue());
+        if (input.ScrollDelta != Vector2.Zero && UIInput.Current is not null && UIRaycaster.Raycast(input.MousePosition) is { } over
+            && FindHandler(over.Transform, static c => c is IScrollHandler) is IScrollHandler scroll)
+        {
+            var delta = input.ScrollDelta;
+            Call((Component)scroll, () => scroll.OnScroll(delta));
+        }
     }
 
     void Handle(PointerEvent e)

@@ -202,6 +202,24 @@ public class ControlTests : UITest
     }
 
     [Fact]
+    public void The_mouse_wheel_scrolls_the_list_under_it_and_stops_at_its_edges()
+    {
+        var scroll = MakeList(out var content);
+        scroll.scrollSensitivity = 40;
+        InputFeed.SetPointer(new Vector2(300, 300));
+        InputFeed.Scroll(new Vector2(0, -2)); // towards the user: further down the list
+        Frames(1);
+        Assert.Equal(80f, content.AnchoredPosition.Y, 3);
+        InputFeed.Scroll(new Vector2(0, 5)); // back up, past the top
+        Frames(1);
+        Assert.Equal(0f, content.AnchoredPosition.Y, 3);
+        InputFeed.SetPointer(new Vector2(900, 300)); // away from the list
+        InputFeed.Scroll(new Vector2(0, -2));
+        Frames(1);
+        Assert.Equal(0f, content.AnchoredPosition.Y, 3);
+    }
+
+    [Fact]
     public void A_flicked_list_keeps_moving_and_slows_down()
     {
         var scroll = MakeList(out var content);

@@ -39,15 +39,21 @@ public static class UIDrawList
         return s.Z > 0 ? new Vector2(s.X, s.Y) : null;
     }
 
+    /// <summary>World labels the main camera sees (on its layers, in front of it), farthest first so nearer ones cover them.</summary>
     static void AddWorldLabels(List<UIDrawCommand> commands)
     {
         var camera = Camera.Main;
         if (camera is null) return;
+        var visible = new List<(WorldLabel Label, float Depth)>();
         foreach (var label in EngineObject.FindAllComponents<WorldLabel>())
         {
-            if (!label.IsActiveAndEnabled || label.Text.Length == 0) continue;
+            if (!label.IsActiveAndEnabled || label.Text.Length == 0 || !camera.SeesLayer(label.GameObject.Layer)) continue;
+            var depth = camera.WorldToScreenPoint(label.Transform.Position).Z;
+            if (depth > 0) visible.Add((label, depth));
+        }
+        foreach (var (label, _) in visible.OrderByDescending(static v => v.Depth))
+        {
             var matrix = label.Transform.LocalToWorldMatrix;
-            if (InFront(camera, label.Transform.Position) is null) continue;
             Vector2 ToScreen(Vector2 local) => InFront(camera, Vector3.Transform(new Vector3(local, 0), matrix)) ?? new Vector2(float.NaN);
             commands.Add(new UITextCommand(null, label.Color, label.GetLayout(), ToScreen, label.SharedMaterial));
         }

@@ -111,6 +111,22 @@ public class UIDrawListTests : UITest
     }
 
     [Fact]
+    public void World_labels_draw_farthest_first_and_only_on_the_main_cameras_layers()
+    {
+        var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.CullingMask = ~(1 << 9);
+        foreach (var (name, z, layer) in new[] { ("Near", 3f, 0), ("Far", 9f, 0), ("Middle", 6f, 0), ("Elsewhere", 4f, 9) })
+        {
+            var o = new SceneObject(name) { Layer = layer };
+            o.Transform.Position = new Vector3(0, 0, z);
+            o.AddComponent<WorldLabel>().Text = name;
+        }
+        var texts = UIDrawList.Build().Cast<UITextCommand>().Select(t => string.Concat(t.Layout.Glyphs.Select(g => (char)g.Codepoint)));
+        Assert.Equal(new[] { "Far", "Middle", "Near" }, texts);
+    }
+
+    [Fact]
     public void World_canvases_and_world_labels_are_projected_through_the_camera()
     {
         var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
