@@ -25,8 +25,9 @@ public abstract class Gesture
 {
     readonly List<Touch> activeTouches = new();
     readonly HashSet<Gesture> simultaneous = new();
-    // Fingers this recogniser watches until they lift, after a failure or an end.
-    readonly HashSet<(int Id, bool Mouse)> ignored = new();
+    // Fingers this recogniser leaves out until they lift, after a failure or an end.
+    readonly List<(int Id, bool Mouse)> ignored = new();
+    readonly List<Touch> fresh = new();
 
     public GestureState State { get; private set; }
 
@@ -57,7 +58,6 @@ public abstract class Gesture
         activeTouches.Clear();
         ignored.Clear();
         State = GestureState.Possible;
-        OnReset();
     }
 
     internal GestureSystem? Owner { get; set; }
@@ -71,25 +71,45 @@ public abstract class Gesture
             foreach (var t in activeTouches) if (!t.IsFinished) ignored.Add((t.FingerId, t.IsMouse));
             activeTouches.Clear();
             State = GestureState.Possible;
-            OnReset();
         }
-        var fresh = new List<Touch>(fingers.Count);
+        fresh.Clear();
         foreach (var f in fingers) if (!ignored.Contains((f.FingerId, f.IsMouse))) fresh.Add(f);
         // A left-out finger counts as new once it has lifted (its last frame is still left out).
-        ignored.RemoveWhere(k => !fingers.Any(f => f.FingerId == k.Id && f.IsMouse == k.Mouse && !f.IsFinished));
+        for (var i = ignored.Count - 1; i >= 0; i--)
+            if (!IsDown(fingers, ignored[i].Id, ignored[i].Mouse)) ignored.RemoveAt(i);
         OnFingers(fresh);
     }
 
     /// <summary>One frame of fingers (those still down from a finished attempt left out).</summary>
     protected abstract void OnFingers(IReadOnlyList<Touch> fingers);
 
-    protected virtual void OnReset() { }
-
     /// <summary>Replaces the tracked touches with their copies from this frame.</summary>
-    protected void SetActiveTouches(IEnumerable<Touch> touches)
+    protected void SetActiveTouches(IReadOnlyList<Touch> touches)
     {
         activeTouches.Clear();
-        activeTouches.AddRange(touches);
+        foreach (var t in touches) activeTouches.Add(t);
+    }
+
+    /// <summary>Tracks <paramref name="first"/>, then the other fingers of the frame.</summary>
+    protected void SetActiveTouches(Touch first, IReadOnlyList<Touch> fingers)
+    {
+        activeTouches.Clear();
+        activeTouches.Add(first);
+        foreach (var f in fingers) if (f.FingerId != first.FingerId || f.IsMouse != first.IsMouse) activeTouches.Add(f);
+    }
+
+    /// <summary>The number of fingers still down (not lifting or taken away in this frame).</summary>
+    protected static int CountDown(IReadOnlyList<Touch> fingers)
+    {
+        var n = 0;
+        foreach (var f in fingers) if (!f.IsFinished) n++;
+        return n;
+    }
+
+    static bool IsDown(IReadOnlyList<Touch> fingers, int id, bool mouse)
+    {
+        foreach (var f in fingers) if (f.FingerId == id && f.IsMouse == mouse && !f.IsFinished) return true;
+        return false;
     }
 
     /// <summary>

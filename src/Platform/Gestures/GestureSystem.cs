@@ -11,6 +11,7 @@ namespace NiboNibo.Platform.Gestures;
 public sealed class GestureSystem : EngineSystem
 {
     readonly List<Gesture> gestures = new();
+    Gesture[] snapshot = [];
 
     /// <summary>The gesture system of the current run, added when missing.</summary>
     public static GestureSystem Current => Engine.Current.GetOrAddSystem<GestureSystem>();
@@ -39,7 +40,10 @@ public sealed class GestureSystem : EngineSystem
         input.ProcessFrame();
         var fingers = input.Fingers;
         var now = Engine.Clock.Time;
-        foreach (var g in gestures.ToArray())
+        // Callbacks may add or remove recognisers: this frame runs those there were when it began.
+        if (snapshot.Length != gestures.Count) snapshot = new Gesture[gestures.Count];
+        gestures.CopyTo(snapshot);
+        foreach (var g in snapshot)
         {
             try { g.Process(fingers, now); }
             catch (Exception e) { Log.Exception(e, $"{g.GetType().FullName} callback"); }

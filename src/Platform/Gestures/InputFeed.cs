@@ -137,14 +137,14 @@ public static class InputFeed
         if (Engine.HasRun) Engine.Current.GetOrAddSystem<InputSystem>();
     }
 
-    /// <summary>Takes the queued input; the caller gives back what it could not use this frame.</summary>
-    internal static List<Entry> Take()
+    /// <summary>Moves the queued input into <paramref name="into"/>; the caller gives back what it could not use this frame.</summary>
+    internal static List<Entry> Take(List<Entry> into)
     {
         lock (gate)
         {
-            var all = new List<Entry>(pending);
+            into.AddRange(pending);
             pending.Clear();
-            return all;
+            return into;
         }
     }
 

@@ -34,6 +34,7 @@ public sealed class InputSystem : EngineSystem
     readonly bool[] buttonsDown = new bool[ButtonCount];
     readonly bool[] buttonsUp = new bool[ButtonCount];
     readonly List<string> dropped = new();
+    readonly List<InputFeed.Entry> taken = new();
     string text = "";
     int processedFrame = -1;
 
@@ -62,9 +63,9 @@ public sealed class InputSystem : EngineSystem
 
     public bool IsKeyUp(Key key) => keysUp.Contains(key);
 
-    public bool AnyKeyHeld => keysHeld.Count > 0 || buttonsHeld.Any(static b => b);
+    public bool AnyKeyHeld => keysHeld.Count > 0 || Array.IndexOf(buttonsHeld, true) >= 0;
 
-    public bool AnyKeyDown => keysDown.Count > 0 || buttonsDown.Any(static b => b);
+    public bool AnyKeyDown => keysDown.Count > 0 || Array.IndexOf(buttonsDown, true) >= 0;
 
     public bool IsButtonHeld(int button) => button is >= 0 and < ButtonCount && buttonsHeld[button];
 
@@ -95,13 +96,14 @@ public sealed class InputSystem : EngineSystem
         if (mouseFinger is { Finish: not null }) mouseFinger = null;
         if (mouseFinger is not null) mouseFinger.Previous = mouseFinger.Current;
 
-        var entries = InputFeed.Take();
+        var entries = InputFeed.Take(taken);
         var used = 0;
         for (; used < entries.Count; used++)
         {
             if (!Apply(entries[used], frame, now)) break;
         }
         InputFeed.GiveBack(entries, used);
+        entries.Clear();
 
         MouseDelta = MousePosition - previousMouse;
         UpdateMouseFinger(frame, now);

@@ -35,10 +35,10 @@ public sealed class PanGesture : Gesture
     {
         if (fingers.Count == 0)
         {
-            SetActiveTouches([]);
+            SetActiveTouches(fingers);
             return;
         }
-        var down = fingers.Count(static f => !f.IsFinished);
+        var down = CountDown(fingers);
         if (down > MaximumNumberOfTouches)
         {
             // Too many fingers: this attempt is over until they all lift.
@@ -66,11 +66,9 @@ public sealed class PanGesture : Gesture
             SetState(GestureState.Ended);
             return;
         }
-        // The tracked finger first, then the others.
-        var others = fingers.Where(f => f.FingerId != touch.FingerId || f.IsMouse != touch.IsMouse).ToList();
-        SetActiveTouches(others.Prepend(touch));
+        SetActiveTouches(touch, fingers);
         if (touch.Position != touch.PreviousPosition) SetState(GestureState.Executing);
-        var down = fingers.Count(static f => !f.IsFinished);
+        var down = CountDown(fingers);
         // A cancelled finger ends the pan too: listeners always hear the end of a pan they saw begin.
         if (touch.IsFinished || down < MinimumNumberOfTouches || down > MaximumNumberOfTouches) SetState(GestureState.Ended);
     }

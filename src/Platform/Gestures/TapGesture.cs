@@ -18,12 +18,12 @@ public sealed class TapGesture : Gesture
         if (State != GestureState.Possible) return;
         if (ActiveTouches.Count == 0)
         {
-            // Only a finger touching down now starts a tap; more than one at once is not a tap.
-            var began = fingers.Where(static f => f.Phase == TouchPhase.Began).ToList();
-            if (began.Count == 0) return;
-            SetActiveTouches(began);
-            if (began.Count > 1 || fingers.Count > began.Count) SetState(GestureState.Failed);
-            else if (began[0].IsFinished) Finish(began[0]);
+            // Only a finger touching down now starts a tap; more than one finger is not a tap.
+            var began = -1;
+            for (var i = 0; i < fingers.Count && began < 0; i++) if (fingers[i].Phase == TouchPhase.Began) began = i;
+            if (began < 0) return;
+            SetActiveTouches(fingers[began], fingers);
+            if (fingers.Count > 1) SetState(GestureState.Failed);
             return;
         }
 
@@ -33,7 +33,7 @@ public sealed class TapGesture : Gesture
             SetState(GestureState.Cancelled);
             return;
         }
-        SetActiveTouches([touch]);
+        SetActiveTouches(touch, fingers);
         if (fingers.Count > 1) SetState(GestureState.Failed);
         else if (touch.Phase == TouchPhase.Canceled) SetState(GestureState.Cancelled);
         else if (touch.Phase == TouchPhase.Ended) Finish(touch);
