@@ -251,8 +251,9 @@ public sealed class Camera : Behaviour
     {
         get
         {
-            foreach (var c in FindAllComponents<Camera>())
-                if (c.Enabled && c.CompareTag(MainCameraTag)) return c;
+            // Read often by the game, so it walks the components without making a list.
+            foreach (var c in Engine.Current.LiveComponents)
+                if (c is Camera { Enabled: true } camera && !camera.IsDestroyed && camera.GameObject.ActiveInHierarchy && camera.CompareTag(MainCameraTag)) return camera;
             return null;
         }
     }

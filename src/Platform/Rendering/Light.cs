@@ -36,8 +36,8 @@ public sealed class Light : Behaviour
         get
         {
             if (RenderSettings.Sun is { } sun && sun.IsActiveAndEnabled) return sun;
-            foreach (var l in FindAllComponents<Light>())
-                if (l.Enabled && l.type == LightType.Directional) return l;
+            foreach (var c in Engine.Current.LiveComponents)
+                if (c is Light { Enabled: true, type: LightType.Directional } l && !l.IsDestroyed && l.GameObject.ActiveInHierarchy) return l;
             return null;
         }
     }

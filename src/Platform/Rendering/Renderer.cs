@@ -39,6 +39,10 @@ public abstract class Renderer : Behaviour
         }
     }
 
+    internal int MaterialCount => materials.Count;
+
+    internal Material? SharedMaterialAt(int i) => materials[i] is { } m && IsAlive(m) ? m : null;
+
     /// <summary>This renderer's own first material, copied from the shared one on first read.</summary>
     public Material? Material
     {
@@ -100,15 +104,8 @@ public abstract class Renderer : Behaviour
     /// <summary>The mesh to draw for this camera and the matrix from its space to the world; null draws nothing.</summary>
     public abstract Mesh? GetDrawMesh(Camera camera, out Matrix4x4 localToWorld);
 
-    /// <summary>The world-space box around what this renderer draws (zero size when it draws nothing).</summary>
-    public virtual Bounds WorldBounds
-    {
-        get
-        {
-            var mesh = this is MeshRenderer ? GetComponent<MeshFilter>()?.SharedMesh : null;
-            return mesh is null ? new Bounds(Transform.Position, Vector3.Zero) : Transformed(mesh.Bounds, Transform.LocalToWorldMatrix);
-        }
-    }
+    /// <summary>The world-space box around what this renderer draws (zero size at its object when it draws nothing).</summary>
+    public virtual Bounds WorldBounds => new(Transform.Position, Vector3.Zero);
 }
 
 /// <summary>Draws the mesh of the <see cref="MeshFilter"/> on its object.</summary>
@@ -119,4 +116,7 @@ public class MeshRenderer : Renderer
         localToWorld = Transform.LocalToWorldMatrix;
         return GetComponent<MeshFilter>()?.SharedMesh;
     }
+
+    public override Bounds WorldBounds =>
+        GetComponent<MeshFilter>()?.SharedMesh is { } mesh ? Transformed(mesh.Bounds, Transform.LocalToWorldMatrix) : base.WorldBounds;
 }

@@ -116,19 +116,18 @@ public sealed class RenderingSystem : EngineSystem
             Lighting = Lighting.FromScene(),
         };
         var viewProjection = view * draw.Projection;
-        var order = new List<(DrawItem Item, int SortingOrder, int Index)>();
+        var order = new List<(DrawItem Item, int SortingOrder, int Index)>(renderers.Count);
         foreach (var r in renderers)
         {
             if (!camera.SeesLayer(r.GameObject.Layer)) continue;
             var mesh = r.GetDrawMesh(camera, out var matrix);
             if (mesh is null || mesh.VertexCount == 0) continue;
             if (!InFrustum(mesh.Bounds, matrix * viewProjection)) continue;
-            var materials = r.SharedMaterials;
-            var count = Math.Min(mesh.SubMeshCount, materials.Length);
+            var count = Math.Min(mesh.SubMeshCount, r.MaterialCount);
             var depth = Vector3.Transform(matrix.Translation, view).Z;
             for (var i = 0; i < count; i++)
             {
-                if (materials[i] is not { } m) continue;
+                if (r.SharedMaterialAt(i) is not { } m) continue;
                 order.Add((new DrawItem(r, mesh, i, m, matrix, m.RenderQueue, depth), r.SortingOrder, order.Count));
             }
         }
@@ -140,6 +139,7 @@ public sealed class RenderingSystem : EngineSystem
             var byDepth = transparent ? b.Item.Depth.CompareTo(a.Item.Depth) : a.Item.Depth.CompareTo(b.Item.Depth);
             return byDepth != 0 ? byDepth : a.Index.CompareTo(b.Index);
         });
+        draw.Items.Capacity = order.Count;
         foreach (var o in order) draw.Items.Add(o.Item);
         return draw;
     }
