@@ -151,6 +151,31 @@ public class ControlTests : UITest
         Assert.Equal(3, receiver.calls.Count);
     }
 
+    [Theory]
+    [InlineData(SliderDirection.LeftToRight, 250f, 100f, 0.25f)]
+    [InlineData(SliderDirection.RightToLeft, 250f, 100f, 0.75f)]
+    [InlineData(SliderDirection.BottomToTop, 300f, 200f, 0.75f)]
+    [InlineData(SliderDirection.TopToBottom, 300f, 200f, 0.25f)]
+    public void A_slider_reads_the_press_along_its_direction(SliderDirection direction, float x, float y, float expected)
+    {
+        // A 200 × 200 slider centred on (300, 150), values 0 to 10 in whole numbers.
+        var rect = MakeBox("Slider", canvas.Transform, Vector2.Zero, new Vector2(300, 150), new Vector2(200, 200));
+        With<Image>(rect);
+        var slider = With<Slider>(rect);
+        slider.Direction = direction;
+        slider.MaxValue = 10;
+        slider.WholeNumbers = true;
+        var handle = MakeRect("Handle", rect, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        slider.handleRect = handle;
+        UISystem.Current.Feed(new PointerEvent(0, new Vector2(x, y), PointerPhase.Pressed));
+        Frames(1);
+        Assert.Equal(MathF.Round(expected * 10), slider.Value);
+        // The handle sits at the value, measured from the side the slider starts on.
+        var vertical = direction is SliderDirection.BottomToTop or SliderDirection.TopToBottom;
+        var reversed = direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom;
+        Assert.Equal(reversed ? 1 - slider.NormalizedValue : slider.NormalizedValue, vertical ? handle.AnchorMin.Y : handle.AnchorMin.X, 4);
+    }
+
     ScrollRect MakeList(out RectTransform content)
     {
         // A 200 × 300 view over a 200 × 900 list anchored at its top.
