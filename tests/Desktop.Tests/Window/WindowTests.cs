@@ -63,6 +63,22 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
+    public void An_animated_cube_shows_its_last_pose_and_colour_and_a_particle_fountain_is_drawn_in_warm_sparks()
+    {
+        // Animation and particles run on the frame clock: after 45 frames the 0.3 s rise has ended and the
+        // fountain has been emitting for a while, whatever the exact frame times were.
+        var shot = Screenshot("EffectsShowcase", frames: 45);
+        AssertColour(shot, 480, 440, "violet (the clip's last colour) on the raised cube", c => c.b > 0.6f && c.b > c.r + 0.2f && c.g < 0.35f);
+        AssertColour(shot, 455, 330, "floor beige where the cube stood before it rose", c => c.r > 0.6f && c.g > 0.55f && c.b < c.r - 0.1f);
+        var sparks = 0;
+        for (var x = 680; x < 960; x++)
+            for (var y = 250; y < 470; y++)
+                if (shot.GetPixel(x, y) is var c && c.r > 0.9f && c.g > 0.4f && c.g < 0.97f && c.b < 0.5f) sparks++;
+        Assert.True(sparks > 300, $"only {sparks} warm spark pixels in the fountain's area");
+        AssertColour(shot, 200, 150, "floor beige, away from the effects", c => c.r > 0.6f && c.g > 0.55f && c.b < c.r - 0.1f);
+    }
+
+    [Fact]
     public void A_scripted_tap_reaches_the_platform_as_a_touch_counted_from_the_bottom_left()
     {
         var script = Path.Combine(folder, "tap.txt");
