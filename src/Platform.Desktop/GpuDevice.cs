@@ -104,6 +104,18 @@ internal sealed unsafe class GpuDevice : IGraphicsDevice, IDisposable
         ApplySampling(target.Texture.Id, texture);
     }
 
+    public void Forget(object deviceData)
+    {
+        switch (deviceData)
+        {
+            case GpuMesh mesh: mesh.Dispose(); break;
+            case GpuTexture { Id: not 0 } texture:
+                Rlgl.UnloadTexture(texture.Id);
+                texture.Id = 0;
+                break;
+        }
+    }
+
     public void ReleaseRenderTexture(RenderTexture texture)
     {
         if (texture.DeviceData is GpuTarget g) Raylib.UnloadRenderTexture(g.Target);
@@ -472,7 +484,6 @@ internal sealed unsafe class GpuDevice : IGraphicsDevice, IDisposable
         {
             g = new GpuMesh();
             mesh.DeviceData = g;
-            owned.Add(g);
         }
         if (g.Version != mesh.Version) g.Upload(mesh);
         return g;

@@ -36,7 +36,16 @@ public static class Graphics
             destination.Create();
         }
         if (source is RenderTexture rt) rt.Create();
-        device.Blit(source, destination, material);
+        if (source is not null && ReferenceEquals(source, destination))
+        {
+            // A picture cannot be read and written by the same pass: it goes through a temporary.
+            var copy = RenderTexture.GetTemporary(destination!.Width, destination.Height);
+            copy.Create();
+            device.Blit(source, copy, null);
+            device.Blit(copy, destination, material);
+            RenderTexture.ReleaseTemporary(copy);
+        }
+        else device.Blit(source, destination, material);
         RenderTexture.Active = destination;
     }
 

@@ -14,6 +14,9 @@ public interface IGraphicsDevice
 
     void ReleaseRenderTexture(RenderTexture texture);
 
+    /// <summary>Frees what the device keeps for a destroyed texture or mesh (its <c>DeviceData</c>).</summary>
+    void Forget(object deviceData);
+
     /// <summary>Draws one camera's view (or one immediate mesh) as described.</summary>
     void DrawCamera(CameraDraw draw);
 

@@ -168,6 +168,13 @@ public sealed class Mesh : Scene.EngineObject
         Version++;
     }
 
+    internal override void DestroyCore()
+    {
+        if (DeviceData is { } data) Graphics.Device.Forget(data);
+        DeviceData = null;
+        base.DestroyCore();
+    }
+
     /// <summary>A copy with its own buffers.</summary>
     public Mesh Copy()
     {

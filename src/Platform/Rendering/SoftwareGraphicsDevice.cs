@@ -57,6 +57,8 @@ public sealed class SoftwareGraphicsDevice : IGraphicsDevice
 
     public void ReleaseRenderTexture(RenderTexture texture) => texture.DeviceData = null;
 
+    public void Forget(object deviceData) { }
+
     public void DrawCamera(CameraDraw draw)
     {
         Color? fill = draw.ClearFlags switch

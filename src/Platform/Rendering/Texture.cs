@@ -35,6 +35,13 @@ public abstract class Texture : EngineObject
     /// <summary>What the graphics device keeps for this texture (a GPU handle); null until it first draws it.</summary>
     public object? DeviceData { get; set; }
 
+    internal override void DestroyCore()
+    {
+        if (DeviceData is { } data && this is not RenderTexture) Graphics.Device.Forget(data);
+        if (this is not RenderTexture) DeviceData = null;
+        base.DestroyCore();
+    }
+
     /// <summary>The texel size: (1 / width, 1 / height).</summary>
     public System.Numerics.Vector2 TexelSize => new(Width == 0 ? 0 : 1f / Width, Height == 0 ? 0 : 1f / Height);
 }

@@ -159,6 +159,19 @@ public sealed class RenderingSystemTests : EngineTest
         Assert.Single(LogCapture.Entries, e => e.Kind == LogKind.Warning);
     }
 
+    [Fact]
+    public void A_pass_from_a_picture_into_itself_goes_through_a_temporary()
+    {
+        var rt = new RenderTexture(8, 8);
+        Graphics.Blit(rt, rt, new Material(Shader.Find(Shader.BlitName)!));
+        Assert.Equal(2, Recorder.Blits.Count);
+        var (from, through) = Recorder.Blits[0];
+        Assert.Same(rt, from);
+        Assert.NotSame(rt, through);
+        Assert.Equal((through, (RenderTexture?)rt), Recorder.Blits[1]);
+        Assert.Equal(0, RenderTexturePool.LentCount);
+    }
+
     sealed class RecordingDevice : IGraphicsDevice
     {
         public readonly List<CameraDraw> Draws = new();
@@ -167,6 +180,8 @@ public sealed class RenderingSystemTests : EngineTest
         public void CreateRenderTexture(RenderTexture texture) { }
 
         public void ReleaseRenderTexture(RenderTexture texture) { }
+
+        public void Forget(object deviceData) { }
 
         public void DrawCamera(CameraDraw draw) => Draws.Add(draw);
 
