@@ -157,6 +157,50 @@ public class QueryTests : EngineTest
         Assert.Single(OverlapBox(new Vector3(0.65f, 0, 0), new Vector3(0.05f)));
     }
 
+    /// <summary>A capsule of radius 0.5 and height 2 at the origin, along local Y unless its direction says X (0) or Z (2).</summary>
+    [Theory]
+    [InlineData(1, 5f, 0f, 0f, -1f, 0f, 0f, 4.5f, 1f, 0f, 0f)]   // the side
+    [InlineData(1, 0f, 5f, 0f, 0f, -1f, 0f, 4f, 0f, 1f, 0f)]     // the top cap
+    [InlineData(1, 0.6f, 5f, 0f, 0f, -1f, 0f, -1f, 0f, 0f, 0f)]  // just beside it
+    [InlineData(0, 5f, 0f, 0f, -1f, 0f, 0f, 4f, 1f, 0f, 0f)]     // lying along X: the end cap
+    [InlineData(2, 0f, 0f, -5f, 0f, 0f, 1f, 4f, 0f, 0f, -1f)]    // lying along Z
+    [InlineData(1, 0f, 0.2f, 0f, 1f, 0f, 0f, -1f, 0f, 0f, 0f)]   // from inside
+    public void ACapsuleAnswersRayCastsOnItsSidesAndCaps(int direction, float ox, float oy, float oz, float dx, float dy, float dz, float distance, float nx, float ny, float nz)
+    {
+        var capsule = Place<CapsuleCollider>("capsule", Vector3.Zero);
+        capsule.Direction = direction;
+        var found = Raycast(new Ray(new Vector3(ox, oy, oz), new Vector3(dx, dy, dz)), out var hit);
+        Assert.Equal(distance >= 0, found);
+        if (!found) return;
+        Assert.Equal(distance, hit.Distance, 4);
+        Assert.Equal(new Vector3(nx, ny, nz), Round(hit.Normal));
+    }
+
+    [Theory]
+    [InlineData("box above the cap", 0f, 1.1f, 0f, false)]
+    [InlineData("box touching the cap", 0f, 1.04f, 0f, true)]
+    [InlineData("box at the side", 0.54f, 0f, 0f, true)]
+    [InlineData("box off the rounded corner, inside the bounds", 0.45f, 0.95f, 0f, false)]
+    public void ACapsuleOverlapsBoxesByItsRoundedShape(string what, float x, float y, float z, bool expected)
+    {
+        Place<CapsuleCollider>("capsule", Vector3.Zero);
+        var found = OverlapBox(new Vector3(x, y, z), new Vector3(0.05f));
+        Assert.True(expected == (found.Length == 1), what);
+    }
+
+    [Fact]
+    public void CapsulesTouchSpheresAndCapsulesByTheirSegments()
+    {
+        var a = Place<CapsuleCollider>("a", Vector3.Zero);
+        var b = Place<CapsuleCollider>("b", new Vector3(2.1f, 0, 0));
+        b.Transform.Rotation = Rotations.Euler(0, 0, 90); // lying along X, its end cap toward a
+        Assert.False(AreOverlapping(a, b));
+        b.Transform.Position = new Vector3(1.45f, 0, 0);
+        Assert.True(AreOverlapping(a, b));
+        Assert.Single(OverlapSphere(new Vector3(0, 1.2f, 0), 0.25f));
+        Assert.Empty(OverlapSphere(new Vector3(0.5f, 1.5f, 0), 0.1f));
+    }
+
     [Theory]
     [InlineData(0f, 0f, 0f, 1f, true)]     // containment
     [InlineData(1.5f, 0f, 0f, 1f, true)]   // touching faces
