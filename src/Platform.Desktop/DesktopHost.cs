@@ -62,6 +62,8 @@ public sealed class DesktopHost : IDisposable
         device = new GpuDevice();
         Graphics.Device = device;
         ui = new UIRenderer(new FontAtlases(UIRenderer.ContentCodepoints()), t => new GpuTexture(device.GpuTextureId(t), BottomRowFirst: true));
+        var worldText = new WorldTextPass(ui.Atlases);
+        device.AfterItems = worldText.Draw;
         ReportScreen();
     }
 

@@ -66,6 +66,9 @@ internal sealed unsafe class GpuDevice : IGraphicsDevice, IDisposable
     /// <summary>The texture the window shows at the end of the frame.</summary>
     public Raylib_cs.Texture2D ScreenTexture => screen.Texture;
 
+    /// <summary>Runs after a camera's items, its target and viewport still bound: the world labels are drawn here.</summary>
+    public Action<CameraDraw>? AfterItems { get; set; }
+
     /// <summary>Runs raylib 2D drawing (pixels from the top left) onto the screen texture, as the UI does after the cameras.</summary>
     public void DrawOnScreen(Action draw)
     {
@@ -160,6 +163,12 @@ internal sealed unsafe class GpuDevice : IGraphicsDevice, IDisposable
         var projection = RaylibSpace.Projection(draw.Projection);
         var frame = new FrameValues(draw, w, h, view, projection);
         foreach (var item in draw.Items) DrawItem(item, frame);
+        if (AfterItems is { } after)
+        {
+            EndRaw(keepTarget: true);
+            try { after(draw); }
+            catch (Exception e) { Logging.Log.Exception(e, $"Drawing after the items of \"{draw.Camera?.Name}\""); }
+        }
         EndRaw();
     }
 
@@ -317,8 +326,8 @@ internal sealed unsafe class GpuDevice : IGraphicsDevice, IDisposable
         }
     }
 
-    /// <summary>Leaves the GPU as raylib expects it for its own 2D drawing.</summary>
-    void EndRaw()
+    /// <summary>Leaves the GPU as raylib expects it for its own 2D drawing (with <paramref name="keepTarget"/>, still drawing into the camera's target).</summary>
+    void EndRaw(bool keepTarget = false)
     {
         Rlgl.DisableShader();
         for (var i = slot - 1; i >= 0; i--)
@@ -333,6 +342,7 @@ internal sealed unsafe class GpuDevice : IGraphicsDevice, IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(1);
         Rlgl.SetBlendMode(BlendMode.Alpha);
+        if (keepTarget) return;
         Rlgl.DisableFramebuffer();
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }

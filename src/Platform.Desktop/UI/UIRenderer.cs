@@ -125,39 +125,19 @@ public sealed class UIRenderer : IDisposable
         }
     }
 
-    static unsafe void DrawGlyph(UITextCommand text, Raylib_cs.Font font, int i, PlacedGlyph glyph, float shift, int screenHeight)
+    static void DrawGlyph(UITextCommand text, Raylib_cs.Font font, int i, PlacedGlyph glyph, float shift, int screenHeight)
     {
-        var info = font.Glyphs[i];
-        var rec = font.Recs[i];
-        var pad = font.GlyphPadding;
-        var s = glyph.Size / font.BaseSize;
-        // Raylib places glyphs from the top of the line; the layout gives the baseline (y up).
-        var top = glyph.Baseline + glyph.Font.Ascent(glyph.Size);
-        var x0 = glyph.X + (info.OffsetX - pad) * s + shift;
-        var x1 = x0 + (rec.Width + 2 * pad) * s;
-        var y0 = top - (info.OffsetY - pad) * s;
-        var y1 = y0 - (rec.Height + 2 * pad) * s;
-        var slant = glyph.Italic ? ItalicSlant * (y0 - glyph.Baseline) : 0f;
-        var slantBottom = glyph.Italic ? ItalicSlant * (y1 - glyph.Baseline) : 0f;
-        float tw = font.Texture.Width, th = font.Texture.Height;
-        var u0 = (rec.X - pad) / tw;
-        var u1 = (rec.X + rec.Width + pad) / tw;
-        var v0 = (rec.Y - pad) / th;
-        var v1 = (rec.Y + rec.Height + pad) / th;
+        Span<GlyphQuad.Corner> corners = stackalloc GlyphQuad.Corner[4];
+        GlyphQuad.Corners(font, i, glyph, shift, corners);
         var (r, g, b, a) = glyph.Color.ToBytes();
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.Color4ub(r, g, b, a);
-        Vertex(text, x0 + slant, y0, u0, v0, screenHeight);
-        Vertex(text, x0 + slantBottom, y1, u0, v1, screenHeight);
-        Vertex(text, x1 + slantBottom, y1, u1, v1, screenHeight);
-        Vertex(text, x1 + slant, y0, u1, v0, screenHeight);
-    }
-
-    static void Vertex(UITextCommand text, float x, float y, float u, float v, int screenHeight)
-    {
-        var p = text.Map(x, y);
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(p.X, screenHeight - p.Y);
+        foreach (var c in corners)
+        {
+            var p = text.Map(c.Position.X, c.Position.Y);
+            Rlgl.TexCoord2f(c.Uv.X, c.Uv.Y);
+            Rlgl.Vertex2f(p.X, screenHeight - p.Y);
+        }
     }
 
     public void Dispose() => Atlases.Dispose();

@@ -8,8 +8,8 @@ namespace NiboNibo.Platform.UI.Drawing;
 
 /// <summary>
 /// What the UI looks like this frame, as screen-space drawing commands the host only has to rasterise:
-/// world labels first (seen by the main camera), then the root canvases in drawing order (camera canvases,
-/// then overlays, by sorting order), each canvas's graphics in hierarchy order. World-space canvases are
+/// the root canvases in drawing order (camera canvases, then overlays, by sorting order), each canvas's
+/// graphics in hierarchy order. (World labels are drawn by the cameras that see them, see <see cref="WorldLabels"/>.) World-space canvases are
 /// projected through their camera (or the main camera). Headless, so the geometry is tested without a window.
 /// </summary>
 public static class UIDrawList
@@ -17,7 +17,6 @@ public static class UIDrawList
     public static List<UIDrawCommand> Build()
     {
         var commands = new List<UIDrawCommand>();
-        AddWorldLabels(commands);
         foreach (var canvas in Canvas.RootCanvasesInDrawOrder())
         {
             Func<Vector3, Vector2?> project;
@@ -37,26 +36,6 @@ public static class UIDrawList
     {
         var s = camera.WorldToScreenPoint(world);
         return s.Z > 0 ? new Vector2(s.X, s.Y) : null;
-    }
-
-    /// <summary>World labels the main camera sees (on its layers, in front of it), farthest first so nearer ones cover them.</summary>
-    static void AddWorldLabels(List<UIDrawCommand> commands)
-    {
-        var camera = Camera.Main;
-        if (camera is null) return;
-        var visible = new List<(WorldLabel Label, float Depth)>();
-        foreach (var label in EngineObject.FindAllComponents<WorldLabel>())
-        {
-            if (!label.IsActiveAndEnabled || label.Text.Length == 0 || !camera.SeesLayer(label.GameObject.Layer)) continue;
-            var depth = camera.WorldToScreenPoint(label.Transform.Position).Z;
-            if (depth > 0) visible.Add((label, depth));
-        }
-        foreach (var (label, _) in visible.OrderByDescending(static v => v.Depth))
-        {
-            var matrix = label.Transform.LocalToWorldMatrix;
-            Vector2 ToScreen(Vector2 local) => InFront(camera, Vector3.Transform(new Vector3(local, 0), matrix)) ?? new Vector2(float.NaN);
-            commands.Add(new UITextCommand(null, label.Color, label.GetLayout(), ToScreen, label.SharedMaterial));
-        }
     }
 
     static void Add(Graphic g, Func<Vector3, Vector2?> project, List<UIDrawCommand> commands)

@@ -111,23 +111,23 @@ public class UIDrawListTests : UITest
     }
 
     [Fact]
-    public void World_labels_draw_farthest_first_and_only_on_the_main_cameras_layers()
+    public void A_camera_sees_the_world_labels_on_its_layers_farthest_first()
     {
         var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();
         camera.CullingMask = ~(1 << 9);
-        foreach (var (name, z, layer) in new[] { ("Near", 3f, 0), ("Far", 9f, 0), ("Middle", 6f, 0), ("Elsewhere", 4f, 9) })
+        foreach (var (name, z, layer) in new[] { ("Near", 3f, 0), ("Far", 9f, 0), ("Middle", 6f, 0), ("Elsewhere", 4f, 9), ("Behind", -4f, 0) })
         {
             var o = new SceneObject(name) { Layer = layer };
             o.Transform.Position = new Vector3(0, 0, z);
             o.AddComponent<WorldLabel>().Text = name;
         }
-        var texts = UIDrawList.Build().Cast<UITextCommand>().Select(t => string.Concat(t.Layout.Glyphs.Select(g => (char)g.Codepoint)));
-        Assert.Equal(new[] { "Far", "Middle", "Near" }, texts);
+        Assert.Equal(new[] { "Far", "Middle", "Near" }, WorldLabels.SeenBy(camera).Select(l => l.Text));
+        Assert.Empty(UIDrawList.Build()); // drawn by the cameras, not over them
     }
 
     [Fact]
-    public void World_canvases_and_world_labels_are_projected_through_the_camera()
+    public void World_canvases_are_projected_through_the_camera()
     {
         var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.AddComponent<Camera>();
@@ -136,18 +136,8 @@ public class UIDrawListTests : UITest
         canvas.Transform.Position = new Vector3(0, 0, 10);
         canvas.RectTransform.SizeDelta = new Vector2(2, 2);
         With<Image>(MakeRect("Board", canvas.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero));
-        var bubble = new SceneObject("Bubble Text");
-        bubble.Transform.Position = new Vector3(0, 0, 5);
-        bubble.AddComponent<WorldLabel>().Text = "Bonjour";
-        var behind = new SceneObject("Behind");
-        behind.Transform.Position = new Vector3(0, 0, -5);
-        behind.AddComponent<WorldLabel>().Text = "Hidden";
 
-        var commands = UIDrawList.Build();
-        Assert.Equal(2, commands.Count);
-        var label = Assert.IsType<UITextCommand>(commands[0]);
-        Assert.Equal(640f, label.Map(0, 0).X, 2);
-        var board = Assert.IsType<UIMeshCommand>(commands[1]);
+        var board = Assert.IsType<UIMeshCommand>(Assert.Single(UIDrawList.Build()));
         Assert.All(board.Triangles, v => Assert.True(MathF.Abs(v.Position.X - 640) < 200 && MathF.Abs(v.Position.Y - 360) < 200));
     }
 }
