@@ -106,6 +106,8 @@ public sealed class DesktopHost : IDisposable
             Present();
             if (frames > 1) measured += clock.Elapsed - frameStart; // the first frame compiles shaders and uploads meshes
         }
+        // Ended by the window or the game before the frames asked for: the last frame shown is the one written.
+        if (!screenshotWritten && frames > 0 && options.ScreenshotPath is { } lastPath) screenshotWritten = WriteScreenshot(lastPath);
         var mean = frames > 1 ? measured.TotalMilliseconds / (frames - 1) : 0;
         if (options.MeasureFrameTime) Log.Info(FormattableString.Invariant($"Mean frame time: {mean:0.00} ms over {frames - 1} frames at {Screen.Width}x{Screen.Height}"));
         return new HostRunResult(frames, mean, screenshotWritten);

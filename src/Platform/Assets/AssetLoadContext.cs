@@ -53,7 +53,8 @@ public sealed class AssetLoadContext
 
 /// <summary>
 /// The loaders of content files, by extension. JSON assets, scenes and templates (.json) and text assets
-/// (.txt, .csv, .tsv) and sounds (.wav, .ogg) are built in; other platform areas add theirs (pictures) at start.
+/// (.txt, .csv, .tsv), sounds (.wav, .ogg), fonts (.ttf, .otf), pictures (.png, .jpg) and meshes (.obj) are built in;
+/// other platform areas add theirs at start.
 /// </summary>
 public static class AssetLoaders
 {
@@ -67,6 +68,10 @@ public static class AssetLoaders
         [".ogg"] = Audio.AudioClipLoader.LoadAsset,
         [".ttf"] = UI.Text.FontLibrary.LoadAsset,
         [".otf"] = UI.Text.FontLibrary.LoadAsset,
+        [".png"] = Rendering.RenderingAssets.LoadTexture,
+        [".jpg"] = Rendering.RenderingAssets.LoadTexture,
+        [".jpeg"] = Rendering.RenderingAssets.LoadTexture,
+        [".obj"] = Rendering.RenderingAssets.LoadMesh,
     };
 
     /// <summary>Registers (or replaces) the loader of files ending in <paramref name="extension"/> (".png").</summary>

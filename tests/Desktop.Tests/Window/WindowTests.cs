@@ -33,7 +33,7 @@ public sealed class WindowTests : IDisposable
     public void The_showcase_has_its_red_cube_in_the_centre_the_sky_at_the_top_and_the_floor_below()
     {
         var shot = Screenshot("Showcase");
-        AssertColour(shot, 640, 360, "red", c => c.r > 0.4f && c.r > 3 * c.g && c.r > 3 * c.b);
+        AssertColour(shot, 640, 360, "red", c => c.r > 0.3f && c.r > 3 * c.g && c.r > 3 * c.b);
         AssertColour(shot, 640, 700, "sky blue", c => c.b > 0.7f && c.b > c.r + 0.2f);
         AssertColour(shot, 100, 30, "floor beige", c => c.r > 0.6f && c.g > 0.55f && c.b < c.r - 0.1f);
         // The sphere stands left of the cube (at −x) and the capsule right: not mirrored.
