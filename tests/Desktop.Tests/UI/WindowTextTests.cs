@@ -5,8 +5,8 @@ using Xunit;
 
 namespace NiboNibo.Desktop.Tests.UI;
 
-/// <summary>World labels drawn by the camera that sees them: upright, in the world's depth.</summary>
-public sealed class WorldTextTests : IDisposable
+/// <summary>The content's UI and world text in the game's own window: drawn upright, in depth, answering taps.</summary>
+public sealed class WindowTextTests : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("nibonibo-world-text-").FullName;
 
@@ -26,6 +26,24 @@ public sealed class WorldTextTests : IDisposable
     static bool Green(Color c) => c.g > 0.6f && c.r < 0.3f && c.b < 0.3f;
 
     static bool Magenta(Color c) => c.r > 0.8f && c.b > 0.8f && c.g < 0.2f;
+
+    [Fact]
+    public void A_tap_on_the_showcase_button_writes_the_rest_of_the_line()
+    {
+        var before = Path.Combine(folder, "before.png");
+        var after = Path.Combine(folder, "after.png");
+        var script = Path.Combine(folder, "tap.txt");
+        // The button's middle, in window pixels from the top left.
+        File.WriteAllText(script, "wait 0.05\ntap 640 560\nwait 0.2\n");
+        Assert.Equal(0, AppProcess.Run(folder, "--scene", "UIShowcase", "--frames", "3", "--screenshot", before).ExitCode);
+        var run = AppProcess.Run(folder, "--scene", "UIShowcase", "--frames", "20", "--script", script, "--screenshot", after);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+
+        // The second half of the "Written" line (right of "Bilu écrit", around y = 330 from the bottom).
+        static bool Yellow(Color c) => c.r > 0.7f && c.g > 0.6f && c.b < 0.4f;
+        Assert.Equal(0, Count(Texture2D.FromFile(before)!, 340, 600, 310, 350, Yellow));
+        Assert.True(Count(Texture2D.FromFile(after)!, 340, 600, 310, 350, Yellow) > 500, "the rest of the line after the tap");
+    }
 
     [Fact]
     public void A_world_label_reads_left_to_right_and_hides_behind_what_stands_in_front()
