@@ -38,7 +38,6 @@ public static class WindowRun
         }
         using (host)
         {
-            DesktopHost.RegisterShaders(GameStart.FindContent());
             var game = GameStart.Prepare(options, out var error);
             if (game is null)
             {

@@ -67,9 +67,6 @@ public sealed class DesktopHost : IDisposable
         ReportScreen();
     }
 
-    /// <summary>Registers the content's shaders (content/Shaders) for the GPU to compile on first use.</summary>
-    public static int RegisterShaders(string contentFolder) => ShaderLibrary.RegisterFolder(Path.Combine(contentFolder, "Shaders"));
-
     /// <summary>Runs frames until the window closes, the game quits, or <see cref="HostRunOptions.Frames"/> have run.</summary>
     public HostRunResult Run(Engine engine, HostRunOptions options)
     {

@@ -27,6 +27,8 @@ public static class Content
             if (mounted is not null) NamedResources.RemoveProvider(mounted);
             NamedResources.AddProvider(database);
             mounted = database;
+            // The content's GLSL shaders become known by name (compiled by the window's GPU on first use).
+            Rendering.ShaderLibrary.RegisterFolder(Path.Combine(full, "Shaders"));
             attachedTo.SetTarget(null);
         }
         // A test may have taken the provider away to serve its own resources; mounting puts it back.
