@@ -110,12 +110,27 @@ public sealed class DesktopHost : IDisposable
         return new HostRunResult(frames, mean, screenshotWritten);
     }
 
+    float? dpi;
+
+    /// <summary>
+    /// The monitor's pixels per inch from its size in millimetres, when the system reports a plausible one;
+    /// else 96 times the window's scale (virtual displays report no real size).
+    /// </summary>
+    static float MonitorDpi()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var millimetres = Raylib.GetMonitorPhysicalWidth(monitor);
+        var pixels = Raylib.GetMonitorWidth(monitor);
+        var measured = millimetres > 0 ? pixels / (millimetres / 25.4f) : 0f;
+        if (measured is >= 60f and <= 400f) return measured;
+        return Screen.DefaultDpi * MathF.Max(1f, Raylib.GetWindowScaleDPI().X);
+    }
+
     void ReportScreen()
     {
         var w = Math.Max(1, Raylib.GetScreenWidth());
         var h = Math.Max(1, Raylib.GetScreenHeight());
-        var scale = Raylib.GetWindowScaleDPI();
-        InputFeed.SetScreen(w, h, Screen.DefaultDpi * MathF.Max(1f, scale.X));
+        InputFeed.SetScreen(w, h, dpi ??= MonitorDpi());
     }
 
     void PollInput(Engine engine, InputScript? script, float dt)
