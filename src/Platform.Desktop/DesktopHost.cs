@@ -63,7 +63,11 @@ public sealed class DesktopHost : IDisposable
         Graphics.Device = device;
         ui = new UIRenderer(new FontAtlases(UIRenderer.ContentCodepoints()), t => new GpuTexture(device.GpuTextureId(t), BottomRowFirst: true));
         var worldText = new WorldTextPass(ui.Atlases);
-        device.AfterItems = worldText.Draw;
+        device.AfterItems = draw =>
+        {
+            worldText.Draw(draw);
+            ui.DrawForCamera(draw);
+        };
         ReportScreen();
     }
 

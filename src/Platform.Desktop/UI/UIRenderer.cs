@@ -44,7 +44,35 @@ public sealed class UIRenderer : IDisposable
     /// <summary>Builds this frame's UI and draws it; call it while the window (or the screen's target) is being drawn.</summary>
     public void DrawFrame() => Draw(UIDrawList.Build(), Screen.Height);
 
-    public void Draw(IReadOnlyList<UIDrawCommand> commands, int screenHeight)
+    /// <summary>Draws onto a raylib 2D target (pixels from the top left) of the screen's height.</summary>
+    public void Draw(IReadOnlyList<UIDrawCommand> commands, int screenHeight) =>
+        Draw(commands, p => new Vector2(p.X, screenHeight - p.Y));
+
+    /// <summary>
+    /// Draws the camera canvases of the camera that just drew (<see cref="UIDrawList.BuildFor"/>) into its target,
+    /// its viewport still bound: the screen's layout is stretched over the camera's picture.
+    /// </summary>
+    public void DrawForCamera(CameraDraw draw)
+    {
+        if (draw.Camera is not { } camera) return;
+        var commands = UIDrawList.BuildFor(camera);
+        if (commands.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        var projection = Rlgl.GetMatrixProjection();
+        var modelview = Rlgl.GetMatrixModelview();
+        // Vertices are given in clip space: x and y from −1 to 1, y up like the platform's pixels.
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        float w = Screen.Width, h = Screen.Height;
+        try { Draw(commands, p => new Vector2(2f * p.X / w - 1f, 2f * p.Y / h - 1f)); }
+        finally
+        {
+            Rlgl.SetMatrixProjection(projection);
+            Rlgl.SetMatrixModelView(modelview);
+        }
+    }
+
+    void Draw(IReadOnlyList<UIDrawCommand> commands, Func<Vector2, Vector2> toTarget)
     {
         foreach (var c in commands)
             if (c is UITextCommand t) RequireGlyphs(t.Layout);
@@ -59,8 +87,8 @@ public sealed class UIRenderer : IDisposable
                 {
                     switch (c)
                     {
-                        case UIMeshCommand mesh: DrawMesh(mesh, screenHeight); break;
-                        case UITextCommand text: DrawText(text, screenHeight); break;
+                        case UIMeshCommand mesh: DrawMesh(mesh, toTarget); break;
+                        case UITextCommand text: DrawText(text, toTarget); break;
                     }
                 }
                 catch (Exception e) { Logging.Log.Exception(e, $"Drawing the UI element \"{c.Source?.Name}\""); }
@@ -80,7 +108,7 @@ public sealed class UIRenderer : IDisposable
             Atlases.Require(group.Key.Font, group.Key.Bold, group.Select(static g => g.Codepoint));
     }
 
-    void DrawMesh(UIMeshCommand mesh, int screenHeight)
+    void DrawMesh(UIMeshCommand mesh, Func<Vector2, Vector2> toTarget)
     {
         var gpu = mesh.Texture is { } t ? textures(t) : null;
         if (mesh.Texture is not null && gpu is null) return; // not on the GPU yet: nothing rather than a white box
@@ -97,14 +125,15 @@ public sealed class UIRenderer : IDisposable
                 var v = mesh.Triangles[i + k];
                 Rlgl.Color4ub(r, g, b, a);
                 Rlgl.TexCoord2f(v.Uv.X, flipV ? 1f - v.Uv.Y : v.Uv.Y);
-                Rlgl.Vertex2f(v.Position.X, screenHeight - v.Position.Y);
+                var p = toTarget(v.Position);
+                Rlgl.Vertex2f(p.X, p.Y);
             }
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    void DrawText(UITextCommand text, int screenHeight)
+    void DrawText(UITextCommand text, Func<Vector2, Vector2> toTarget)
     {
         foreach (var group in text.Layout.Glyphs.Where(static g => g.IsDrawn).GroupBy(static g => (g.Font, g.Bold)))
         {
@@ -117,15 +146,15 @@ public sealed class UIRenderer : IDisposable
             foreach (var glyph in group)
             {
                 if (!index.TryGetValue(glyph.Codepoint, out var i)) continue;
-                DrawGlyph(text, font, i, glyph, 0f, screenHeight);
-                if (fakeBold) DrawGlyph(text, font, i, glyph, glyph.Size * 0.04f, screenHeight);
+                DrawGlyph(text, font, i, glyph, 0f, toTarget);
+                if (fakeBold) DrawGlyph(text, font, i, glyph, glyph.Size * 0.04f, toTarget);
             }
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
     }
 
-    static void DrawGlyph(UITextCommand text, Raylib_cs.Font font, int i, PlacedGlyph glyph, float shift, int screenHeight)
+    static void DrawGlyph(UITextCommand text, Raylib_cs.Font font, int i, PlacedGlyph glyph, float shift, Func<Vector2, Vector2> toTarget)
     {
         Span<GlyphQuad.Corner> corners = stackalloc GlyphQuad.Corner[4];
         GlyphQuad.Corners(font, i, glyph, shift, corners);
@@ -134,9 +163,9 @@ public sealed class UIRenderer : IDisposable
         Rlgl.Color4ub(r, g, b, a);
         foreach (var c in corners)
         {
-            var p = text.Map(c.Position.X, c.Position.Y);
+            var p = toTarget(text.Map(c.Position.X, c.Position.Y));
             Rlgl.TexCoord2f(c.Uv.X, c.Uv.Y);
-            Rlgl.Vertex2f(p.X, screenHeight - p.Y);
+            Rlgl.Vertex2f(p.X, p.Y);
         }
     }
 

@@ -46,7 +46,7 @@ public sealed class WindowTextTests : IDisposable
     }
 
     [Fact]
-    public void A_world_label_reads_left_to_right_and_hides_behind_what_stands_in_front()
+    public void A_world_label_reads_left_to_right_and_hides_behind_what_stands_in_front_and_the_camera_draws_its_canvas()
     {
         var path = Path.Combine(folder, "world-text.png");
         var run = AppProcess.Run(folder, "--scene", "WorldTextShowcase", "--frames", "3", "--screenshot", path);
@@ -59,5 +59,7 @@ public sealed class WindowTextTests : IDisposable
         Assert.True(Count(shot, 630, 790, 320, 400, Green) > 300, "green letters on the right, before the block");
         Assert.Equal(0, Count(shot, 800, 950, 320, 400, Green));
         Assert.True(Count(shot, 800, 950, 320, 400, Magenta) > 11000, "the block in front of the label's end");
+        // The camera's canvas: an 80 × 80 yellow square 20 pixels from the top left corner.
+        Assert.Equal(80 * 80, Count(shot, 20, 100, 620, 700, c => c.r > 0.9f && c.g > 0.8f && c.b < 0.1f));
     }
 }

@@ -8,17 +8,26 @@ namespace NiboNibo.Platform.UI.Drawing;
 
 /// <summary>
 /// What the UI looks like this frame, as screen-space drawing commands the host only has to rasterise:
-/// the root canvases in drawing order (camera canvases, then overlays, by sorting order), each canvas's
-/// graphics in hierarchy order. (World labels are drawn by the cameras that see them, see <see cref="WorldLabels"/>.) World-space canvases are
-/// projected through their camera (or the main camera). Headless, so the geometry is tested without a window.
+/// the root canvases in drawing order (by sorting order, overlays last), each canvas's graphics in hierarchy
+/// order. World-space canvases are projected through their camera (or the main camera). A camera canvas with
+/// its camera is drawn by that camera, into its picture (<see cref="BuildFor"/>); world labels too
+/// (<see cref="WorldLabels"/>). Headless, so the geometry is tested without a window.
 /// </summary>
 public static class UIDrawList
 {
-    public static List<UIDrawCommand> Build()
+    /// <summary>What is drawn over the screen after the cameras: every root canvas but the camera canvases that have a camera.</summary>
+    public static List<UIDrawCommand> Build() => Build(null);
+
+    /// <summary>The camera canvases of <paramref name="camera"/>, drawn with its picture.</summary>
+    public static List<UIDrawCommand> BuildFor(Camera camera) => Build(camera ?? throw new ArgumentNullException(nameof(camera)));
+
+    static List<UIDrawCommand> Build(Camera? only)
     {
         var commands = new List<UIDrawCommand>();
         foreach (var canvas in Canvas.RootCanvasesInDrawOrder())
         {
+            var ownCamera = canvas.RenderMode == RenderMode.ScreenSpaceCamera ? canvas.WorldCamera : null;
+            if (only is null ? ownCamera is not null : !ReferenceEquals(ownCamera, only)) continue;
             Func<Vector3, Vector2?> project;
             if (canvas.RenderMode == RenderMode.WorldSpace)
             {

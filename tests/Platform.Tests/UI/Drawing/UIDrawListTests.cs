@@ -43,6 +43,24 @@ public class UIDrawListTests : UITest
     }
 
     [Fact]
+    public void A_camera_canvas_is_drawn_by_its_camera_and_without_one_over_the_screen()
+    {
+        var camera = new SceneObject("Mode Camera").AddComponent<Camera>();
+        var canvas = MakeCanvas("Title");
+        canvas.RenderMode = RenderMode.ScreenSpaceCamera;
+        canvas.WorldCamera = camera;
+        canvas.PlaneDistance = 0.1f;
+        Picture("Logo", new Vector2(640, 360), new Vector2(100, 100), canvas);
+        Picture("Toolbar", new Vector2(640, 50), new Vector2(100, 100));
+
+        Assert.Equal(new[] { "Toolbar" }, UIDrawList.Build().Select(c => c.Source!.Name));
+        var logo = Assert.IsType<UIMeshCommand>(Assert.Single(UIDrawList.BuildFor(camera)));
+        Assert.Equal(new Vector2(590, 310), logo.Triangles.Select(v => v.Position).Aggregate(Vector2.Min)); // laid out in screen pixels
+        canvas.WorldCamera = null;
+        Assert.Equal(new[] { "Logo", "Toolbar" }, UIDrawList.Build().Select(c => c.Source!.Name));
+    }
+
+    [Fact]
     public void A_simple_image_covers_its_screen_rectangle()
     {
         var image = Picture("Panel", new Vector2(300, 200), new Vector2(200, 100));
