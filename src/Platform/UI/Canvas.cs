@@ -11,7 +11,11 @@ public enum RenderMode
     /// <summary>On top of every camera's picture; one canvas unit is one screen pixel.</summary>
     ScreenSpaceOverlay = 0,
 
-    /// <summary>Drawn for a camera, in front of it at <see cref="Canvas.PlaneDistance"/>; laid out in screen pixels like an overlay.</summary>
+    /// <summary>
+    /// Part of a camera's picture (drawn into its target after its meshes), laid out in screen pixels like an
+    /// overlay; <see cref="Canvas.PlaneDistance"/> is kept for the game but nothing stands in front of the canvas.
+    /// Without a camera it is drawn as an overlay.
+    /// </summary>
     ScreenSpaceCamera = 1,
 
     /// <summary>A rectangle placed in the 3D world like any object.</summary>
@@ -20,8 +24,9 @@ public enum RenderMode
 
 /// <summary>
 /// The root of a UI tree: the graphics below it are drawn in hierarchy order (later ones on top). Root canvases
-/// are drawn in order of <see cref="SortingOrder"/> (camera canvases before overlays); a canvas below another
-/// canvas is drawn as part of it. Adding a canvas gives its object a <see cref="RectTransform"/>.
+/// are drawn in order of <see cref="SortingOrder"/> (camera and world canvases before overlays) and hit in the
+/// reverse order; a canvas below another canvas is drawn as part of it. Adding a canvas gives its object a
+/// <see cref="RectTransform"/>.
 /// </summary>
 public sealed class Canvas : Behaviour
 {
