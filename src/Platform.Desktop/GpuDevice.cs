@@ -278,6 +278,33 @@ internal sealed unsafe class GpuDevice : IGraphicsDevice, IDisposable
         EndRaw();
     }
 
+    public void CopyRect(Texture source, RenderTexture? destination, RectInt rect)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var target = TargetOf(destination);
+        var w = target.Texture.Width;
+        var h = target.Texture.Height;
+        var r = rect.ClampTo(w, h);
+        if (r.Width == 0 || r.Height == 0) return;
+        Rlgl.EnableFramebuffer(target.Id);
+        Rlgl.Viewport(r.X, r.Y, r.Width, r.Height);
+        var shader = ShaderFor(Shader.Find(Shader.BlitName)!);
+        SetState(ShaderOptions.Opaque with { ZWrite = false, Cull = CullMode.Off }, depthTest: false);
+        Rlgl.EnableShader(shader.Id);
+        slot = 0;
+        foreach (var u in shader.Uniforms)
+        {
+            switch (u.Name)
+            {
+                case "mvp" or "matModel" or "matNormal": Rlgl.SetUniformMatrix(u.Location, Matrix4x4.Identity); break;
+                case "_BlitRect": SetVector(u, new Vector4(r.Width / (float)w, r.Height / (float)h, r.X / (float)w, r.Y / (float)h)); break;
+                default: SetFromMaterial(u, null, source); break;
+            }
+        }
+        quad.Draw(0);
+        EndRaw();
+    }
+
     // ---- reading back ----
 
     public void ReadPixels(RenderTexture? source, RectInt rect, Color32[] into)

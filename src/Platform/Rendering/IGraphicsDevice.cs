@@ -28,6 +28,12 @@ public interface IGraphicsDevice
     void Blit(Texture? source, RenderTexture? destination, Material? material);
 
     /// <summary>
+    /// Copies one rectangle (pixels from the bottom left) of <paramref name="source"/> into the same rectangle of
+    /// <paramref name="destination"/> (null: the screen), which has the source's size; the rest stays as it was.
+    /// </summary>
+    void CopyRect(Texture source, RenderTexture? destination, RectInt rect);
+
+    /// <summary>
     /// Reads a rectangle (pixels from the bottom left, inside the source) of a render texture, or of the screen
     /// when <paramref name="source"/> is null, into <paramref name="into"/>, bottom row first.
     /// </summary>

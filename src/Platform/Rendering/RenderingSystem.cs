@@ -58,18 +58,29 @@ public sealed class RenderingSystem : EngineSystem
         }
         var source = RenderTexture.GetTemporary(camera.TargetWidth, camera.TargetHeight, 24);
         source.Create();
-        Graphics.Device.DrawCamera(BuildDraw(camera, source, camera.PixelRect, renderers));
+        var pixelRect = camera.PixelRect;
+        Graphics.Device.DrawCamera(BuildDraw(camera, source, pixelRect, renderers));
+        // A camera drawing into part of its target passes its whole picture, then only its part is copied in.
+        var rect = new Mathematics.RectInt((int)MathF.Round(pixelRect.X), (int)MathF.Round(pixelRect.Y), (int)MathF.Round(pixelRect.Width), (int)MathF.Round(pixelRect.Height));
+        var partial = rect != new Mathematics.RectInt(0, 0, camera.TargetWidth, camera.TargetHeight);
         for (var i = 0; i < effects.Count; i++)
         {
             var last = i == effects.Count - 1;
-            var destination = last ? target : RenderTexture.GetTemporary(camera.TargetWidth, camera.TargetHeight, 24);
+            var destination = last && !partial ? target : RenderTexture.GetTemporary(camera.TargetWidth, camera.TargetHeight, 24);
             destination?.Create();
             try { effects[i].RunPostRender(source, destination); }
             catch (Exception e) { Logging.Log.Exception(e, $"{effects[i].GetType().FullName}.OnPostRender on \"{camera.Name}\""); }
             RenderTexture.ReleaseTemporary(source);
-            if (destination is null) break;
-            source = destination;
-            if (last) break;
+            if (last)
+            {
+                if (partial)
+                {
+                    Graphics.Device.CopyRect(destination!, target, rect);
+                    RenderTexture.ReleaseTemporary(destination);
+                }
+                break;
+            }
+            source = destination!;
         }
     }
 

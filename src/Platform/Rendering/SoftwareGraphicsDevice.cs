@@ -103,6 +103,16 @@ public sealed class SoftwareGraphicsDevice : IGraphicsDevice
         }
     }
 
+    public void CopyRect(Texture source, RenderTexture? destination, RectInt rect)
+    {
+        var dst = BufferOf(destination);
+        var from = source is RenderTexture rt ? BufferOf(rt).Pixels : source is Texture2D t ? t.GetPixels32() : null;
+        if (from is null || from.Length != dst.Width * dst.Height) return;
+        var r = rect.ClampTo(dst.Width, dst.Height);
+        var pixels = dst.Pixels;
+        for (var y = r.Y; y < r.YMax; y++) Array.Copy(from, y * dst.Width + r.X, pixels, y * dst.Width + r.X, r.Width);
+    }
+
     public void ReadPixels(RenderTexture? source, RectInt rect, Color32[] into)
     {
         var buffer = BufferOf(source);

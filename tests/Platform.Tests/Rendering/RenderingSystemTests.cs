@@ -142,6 +142,26 @@ public sealed class RenderingSystemTests : EngineTest
     }
 
     [Fact]
+    public void A_camera_drawing_into_part_of_its_target_copies_only_that_part_of_its_passed_picture()
+    {
+        var cam = MakeCamera("cam");
+        var target = new RenderTexture(100, 50);
+        cam.TargetTexture = target;
+        cam.Rect = new Rect(0.5f, 0, 0.5f, 0.5f);
+        var effect = cam.GameObject.AddComponent<Tint>();
+
+        Frames(1);
+
+        var (_, destination) = Assert.Single(effect.Calls);
+        Assert.NotSame(target, destination);
+        var copy = Assert.Single(Recorder.Copies);
+        Assert.Same(destination, copy.Source);
+        Assert.Same(target, copy.Destination);
+        Assert.Equal(new RectInt(50, 0, 50, 25), copy.Rect);
+        Assert.Equal(0, RenderTexturePool.LentCount);
+    }
+
+    [Fact]
     public void Temporaries_are_reused_once_given_back_and_those_kept_past_the_frame_are_reported()
     {
         var a = RenderTexture.GetTemporary(16, 16, 24);
@@ -182,6 +202,10 @@ public sealed class RenderingSystemTests : EngineTest
         public void ReleaseRenderTexture(RenderTexture texture) { }
 
         public void Forget(object deviceData) { }
+
+        public void CopyRect(Texture source, RenderTexture? destination, RectInt rect) => Copies.Add((source, destination, rect));
+
+        public readonly List<(Texture Source, RenderTexture? Destination, RectInt Rect)> Copies = new();
 
         public void DrawCamera(CameraDraw draw) => Draws.Add(draw);
 
