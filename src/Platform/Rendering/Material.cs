@@ -82,6 +82,12 @@ public class Material : DataAsset
         textures = source.textures.Select(static t => new MaterialTexture { name = t.name, value = t.value }).ToList();
     }
 
+    /// <summary>A material loaded from content names a shader that may not exist: said once, then drawn with the scenery shader.</summary>
+    protected override void OnLoaded()
+    {
+        if (!Shader.Exists(shaderName)) Logging.Log.Error($"Material \"{Name}\": there is no shader named \"{shaderName}\"; the scenery shader draws it.");
+    }
+
     /// <summary>Grows with every change, so the host knows when to refresh what it keeps for this material.</summary>
     public int Version { get; private set; }
 
