@@ -1,5 +1,4 @@
 using NiboNibo.Managers;
-using NiboNibo.Platform.Assets;
 using NiboNibo.Platform.Logging;
 using NiboNibo.Platform.Scene;
 using Xunit;
@@ -7,27 +6,8 @@ using Xunit;
 namespace NiboNibo.Game.Tests.Core;
 
 /// <summary>The game's own content: its scenes start the managers, which find the scene roots by their pawns.</summary>
-[Collection(EngineCollection.Name)]
-public sealed class ContentStartTests : IDisposable
+public sealed class ContentStartTests : ContentTest
 {
-    readonly Engine engine;
-    readonly LogCapture log;
-
-    public ContentStartTests()
-    {
-        Log.EchoToConsole = false;
-        engine = Engine.StartRun();
-        log = new LogCapture();
-        Content.Mount(Content.FindRepositoryContent()!);
-    }
-
-    public void Dispose() => log.Dispose();
-
-    void Frames(int count, float dt = 1f / 60)
-    {
-        for (var i = 0; i < count; i++) engine.Step(dt);
-    }
-
     static void AssertRootsFound()
     {
         var hierarchy = HierarchyManager.instance;
@@ -46,10 +26,10 @@ public sealed class ContentStartTests : IDisposable
     [InlineData("LoadGame")]
     public void TheTitleScreenStartsTheGameAndAStorySceneFindsItsRoots(string storyScene)
     {
-        Assert.True(engine.SceneManager.LoadScene("TitleScreen"));
+        Assert.True(Engine.SceneManager.LoadScene("TitleScreen"));
         Frames(2);
 
-        Assert.Equal(12, log.Messages.Count(m => m.StartsWith("Manager created: ", StringComparison.Ordinal)));
+        Assert.Equal(12, LogCapture.Messages.Count(m => m.StartsWith("Manager created: ", StringComparison.Ordinal)));
         var game = GameManager.instance;
         Assert.NotNull(game.settings);
         Assert.NotNull(game.hapticsFeedbackManager);
@@ -60,13 +40,13 @@ public sealed class ContentStartTests : IDisposable
         game.LoadScene(0.5f, storyScene);
         Frames(60);
 
-        Assert.Equal(storyScene, engine.SceneManager.ActiveSceneName);
+        Assert.Equal(storyScene, Engine.SceneManager.ActiveSceneName);
         Assert.Same(game, GameManager.instance);
         Assert.Single(EngineObject.FindAllComponents<ManagerInitializer>());
-        Assert.Contains("Start Managers", log.Messages);
+        Assert.Contains("Start Managers", LogCapture.Messages);
         Assert.True(SoundManager.instance.isStarted);
         Assert.True(ARManager.instance.isStarted);
         AssertRootsFound();
-        Assert.DoesNotContain(log.Entries, e => e.Kind >= LogKind.Warning);
+        Assert.DoesNotContain(LogCapture.Entries, e => e.Kind >= LogKind.Warning);
     }
 }

@@ -1,9 +1,7 @@
 using System.Numerics;
 using NiboNibo.Actions;
 using NiboNibo.Events;
-using NiboNibo.Game.Tests.Core;
 using NiboNibo.Managers;
-using NiboNibo.Platform.Assets;
 using NiboNibo.Platform.Logging;
 using NiboNibo.Platform.Scene;
 using Xunit;
@@ -11,47 +9,28 @@ using Xunit;
 namespace NiboNibo.Game.Tests.Story;
 
 /// <summary>The content's demo list, played by its scene from the content files as the game does.</summary>
-[Collection(EngineCollection.Name)]
-public sealed class StoryDemoContentTests : IDisposable
+public sealed class StoryDemoContentTests : ContentTest
 {
-    readonly Engine engine;
-    readonly LogCapture log;
-
-    public StoryDemoContentTests()
-    {
-        Log.EchoToConsole = false;
-        engine = Engine.StartRun();
-        log = new LogCapture();
-        Content.Mount(Content.FindRepositoryContent()!);
-    }
-
-    public void Dispose() => log.Dispose();
-
-    void Frames(int count)
-    {
-        for (var i = 0; i < count; i++) engine.Step(0.05f);
-    }
-
     [Fact]
     public void TheDemoSceneWaitsMovesGrowsAndSendsItsEvent()
     {
         var heard = new List<string>();
-        Assert.True(engine.SceneManager.LoadScene("StoryDemo"));
+        Assert.True(Engine.SceneManager.LoadScene("StoryDemo"));
         EventManager.instance.AddListener<CallbackEvent>(e => heard.Add(e.callbackID));
         var cube = SceneObject.FindObjectByName("Demo Cube")!;
 
         // Each component added by an action steps from the next frame on.
-        Frames(10);                                         // the first frame plays the list; the 0.5 s wait runs
+        Frames(10, 0.05f);                                  // the first frame plays the list; the 0.5 s wait runs
         Assert.Equal(new Vector3(0, 0, -0.3f), cube.Transform.Position);
-        Frames(11);                                         // the wait ends, then the 0.5 s move
+        Frames(11, 0.05f);                                  // the wait ends, then the 0.5 s move
         Assert.Equal(new Vector3(0, 0, 0.3f), cube.Transform.Position);
         Assert.Equal(Vector3.Zero, cube.Transform.LocalScale);   // grows from nothing
         Assert.Empty(heard);
-        Frames(11);                                         // the 0.5 s growth, then the event's delivery
+        Frames(11, 0.05f);                                  // the 0.5 s growth, then the event's delivery
 
         Assert.Equal(new Vector3(0.1f), cube.Transform.LocalScale);
         Assert.Equal(new[] { "StoryDemoDone" }, heard);
-        var done = log.Messages.Where(m => m.StartsWith("ActionList \"StoryDemo\": ", StringComparison.Ordinal)).ToList();
+        var done = LogCapture.Messages.Where(m => m.StartsWith("ActionList \"StoryDemo\": ", StringComparison.Ordinal)).ToList();
         Assert.Equal(new[]
         {
             "ActionList \"StoryDemo\": Action n°0: Wait done.\n(Wait 0.5s)",
@@ -60,9 +39,9 @@ public sealed class StoryDemoContentTests : IDisposable
             "ActionList \"StoryDemo\": Action n°3: SendEvent done.\n(SendEvent \"StoryDemoDone\")",
             "ActionList \"StoryDemo\": Action n°4: Debug done.\n(Debug Info: \"Story demo done\")",
         }, done);
-        Assert.Contains("[ActionDebug] Story demo done", log.Messages);
+        Assert.Contains("[ActionDebug] Story demo done", LogCapture.Messages);
         Assert.Empty(ActionManager.instance.playingActionLists.list);
-        Assert.DoesNotContain(log.Entries, e => e.Kind >= LogKind.Warning);
+        Assert.DoesNotContain(LogCapture.Entries, e => e.Kind >= LogKind.Warning);
     }
 
     [Fact]

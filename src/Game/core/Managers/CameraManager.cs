@@ -1,4 +1,5 @@
 using NiboNibo.Platform.Assets;
+using NiboNibo.Platform.Rendering;
 
 namespace NiboNibo.Managers;
 
@@ -13,4 +14,10 @@ public sealed class CameraManagerSettings : DataAsset
 public sealed class CameraManager : SingleBehaviour<CameraManager, CameraManagerSettings>
 {
     protected override void OnCreate() => LoadSettings();
+
+    /// <summary>
+    /// The camera of the current camera mode, through which screen positions become rays. For now the main
+    /// camera, or null when the scene has none; the AR and box cameras come with the views.
+    /// </summary>
+    public Camera? GetModeCamera() => Camera.Main;
 }
