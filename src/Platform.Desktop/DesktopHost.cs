@@ -61,7 +61,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         device = new GpuDevice();
         Graphics.Device = device;
-        ui = new UIRenderer(new FontAtlases(UIRenderer.ContentCodepoints()), t => new GpuTexture(device.GpuTextureId(t), BottomRowFirst: true));
+        ui = new UIRenderer(new FontAtlases(UIRenderer.ContentCodepoints()), t => new GpuTexture(device.GpuTextureId(t), BottomRowFirst: true), device.DrawUIMesh);
         var worldText = new WorldTextPass(ui.Atlases);
         device.AfterItems = draw =>
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using NiboNibo.Platform.Logging;
 using NiboNibo.Platform.Mathematics;
 using NiboNibo.Platform.Rendering;
+using NiboNibo.Platform.UI.Drawing;
 using Raylib_cs;
 using Color = NiboNibo.Platform.Mathematics.Color;
 using Material = NiboNibo.Platform.Rendering.Material;
@@ -65,6 +66,59 @@ internal sealed unsafe class GpuDevice : IGraphicsDevice, IDisposable
 
     /// <summary>The texture the window shows at the end of the frame.</summary>
     public Raylib_cs.Texture2D ScreenTexture => screen.Texture;
+
+    readonly Mesh uiMesh = new("UI graphic");
+
+    /// <summary>
+    /// Draws a UI graphic that has a material onto the screen texture with the material's shader, like a
+    /// full-screen pass: clip-space positions, <c>mvp</c> the identity, the graphic's texture as "_MainTex" and
+    /// its colour (canvas groups included) as the vertex colour. Always blended by alpha; the screen stays bound.
+    /// </summary>
+    public void DrawUIMesh(UIMeshCommand command)
+    {
+        if (command.Material is not { } material) return;
+        Rlgl.DrawRenderBatchActive();
+        float w = screen.Texture.Width, h = screen.Texture.Height;
+        var n = command.Triangles.Count;
+        var positions = new Vector3[n];
+        var uvs = new Vector2[n];
+        var colors = new Mathematics.Color[n];
+        var indices = new int[n];
+        for (var i = 0; i < n; i++)
+        {
+            var v = command.Triangles[i];
+            positions[i] = new Vector3(2f * v.Position.X / w - 1f, 2f * v.Position.Y / h - 1f, 0f);
+            uvs[i] = v.Uv;
+            colors[i] = command.Color;
+            indices[i] = i;
+        }
+        uiMesh.Clear();
+        uiMesh.Vertices = positions;
+        uiMesh.Uv = uvs;
+        uiMesh.Colors = colors;
+        uiMesh.Triangles = indices;
+        Rlgl.EnableFramebuffer(screen.Id);
+        Rlgl.Viewport(0, 0, (int)w, (int)h);
+        var shader = ShaderFor(material.Shader);
+        var options = material.DrawOptions;
+        if (options.Source == BlendFactor.One && options.Destination == BlendFactor.Zero)
+            options = options with { Source = BlendFactor.SrcAlpha, Destination = BlendFactor.OneMinusSrcAlpha };
+        SetState(options with { ZWrite = false, Cull = CullMode.Off }, depthTest: false);
+        Rlgl.EnableShader(shader.Id);
+        slot = 0;
+        foreach (var u in shader.Uniforms)
+        {
+            switch (u.Name)
+            {
+                case "mvp" or "matModel" or "matNormal": Rlgl.SetUniformMatrix(u.Location, Matrix4x4.Identity); break;
+                case "_ScreenParams": SetVector(u, new Vector4(w, h, 1f + 1f / w, 1f + 1f / h)); break;
+                default: SetFromMaterial(u, material, command.Texture); break;
+            }
+        }
+        MeshOf(uiMesh).Draw(0);
+        EndRaw(keepTarget: true);
+        Rlgl.Viewport(0, 0, (int)w, (int)h);
+    }
 
     /// <summary>Runs after a camera's items, its target and viewport still bound: the world labels are drawn here.</summary>
     public Action<CameraDraw>? AfterItems { get; set; }

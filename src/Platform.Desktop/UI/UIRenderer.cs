@@ -19,13 +19,16 @@ public sealed class UIRenderer : IDisposable
     const float ItalicSlant = 0.2f;
 
     readonly Func<Texture, GpuTexture?> textures;
+    readonly Action<UIMeshCommand>? withMaterial;
 
     /// <param name="atlases">The glyph atlases (kept by the renderer and disposed with it).</param>
     /// <param name="textures">Finds the GPU texture of a platform texture (the host's graphics device), or null when it has none yet.</param>
-    public UIRenderer(FontAtlases atlases, Func<Texture, GpuTexture?> textures)
+    /// <param name="withMaterial">Draws a graphic that has a material with its shader, onto the screen (the host's GPU device); without it materials are not used.</param>
+    public UIRenderer(FontAtlases atlases, Func<Texture, GpuTexture?> textures, Action<UIMeshCommand>? withMaterial = null)
     {
         Atlases = atlases;
         this.textures = textures;
+        this.withMaterial = withMaterial;
     }
 
     public FontAtlases Atlases { get; }
@@ -46,7 +49,7 @@ public sealed class UIRenderer : IDisposable
 
     /// <summary>Draws onto a raylib 2D target (pixels from the top left) of the screen's height.</summary>
     public void Draw(IReadOnlyList<UIDrawCommand> commands, int screenHeight) =>
-        Draw(commands, p => new Vector2(p.X, screenHeight - p.Y));
+        Draw(commands, p => new Vector2(p.X, screenHeight - p.Y), withMaterial);
 
     /// <summary>
     /// Draws the camera canvases of the camera that just drew (<see cref="UIDrawList.BuildFor"/>) into its target,
@@ -64,7 +67,8 @@ public sealed class UIRenderer : IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         float w = Screen.Width, h = Screen.Height;
-        try { Draw(commands, p => new Vector2(2f * p.X / w - 1f, 2f * p.Y / h - 1f)); }
+        // Materials draw onto the screen only: here the graphics are drawn plainly.
+        try { Draw(commands, p => new Vector2(2f * p.X / w - 1f, 2f * p.Y / h - 1f), null); }
         finally
         {
             Rlgl.SetMatrixProjection(projection);
@@ -72,7 +76,7 @@ public sealed class UIRenderer : IDisposable
         }
     }
 
-    void Draw(IReadOnlyList<UIDrawCommand> commands, Func<Vector2, Vector2> toTarget)
+    void Draw(IReadOnlyList<UIDrawCommand> commands, Func<Vector2, Vector2> toTarget, Action<UIMeshCommand>? materialDraw)
     {
         foreach (var c in commands)
             if (c is UITextCommand t) RequireGlyphs(t.Layout);
@@ -87,6 +91,13 @@ public sealed class UIRenderer : IDisposable
                 {
                     switch (c)
                     {
+                        case UIMeshCommand { Material: not null } mesh when materialDraw is not null:
+                            Rlgl.DrawRenderBatchActive(); // what came before lies under it
+                            materialDraw(mesh);
+                            // The device leaves the GPU as raylib expects it, culling on: the UI's own triangles need it off.
+                            Rlgl.DisableBackfaceCulling();
+                            Rlgl.DisableDepthTest();
+                            break;
                         case UIMeshCommand mesh: DrawMesh(mesh, toTarget); break;
                         case UITextCommand text: DrawText(text, toTarget); break;
                     }

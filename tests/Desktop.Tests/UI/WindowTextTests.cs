@@ -28,7 +28,7 @@ public sealed class WindowTextTests : IDisposable
     static bool Magenta(Color c) => c.r > 0.8f && c.b > 0.8f && c.g < 0.2f;
 
     [Fact]
-    public void A_tap_on_the_showcase_button_writes_the_rest_of_the_line()
+    public void A_tap_on_the_showcase_button_writes_the_rest_of_the_line_and_a_material_tints_its_picture()
     {
         var before = Path.Combine(folder, "before.png");
         var after = Path.Combine(folder, "after.png");
@@ -43,6 +43,10 @@ public sealed class WindowTextTests : IDisposable
         static bool Yellow(Color c) => c.r > 0.7f && c.g > 0.6f && c.b < 0.4f;
         Assert.Equal(0, Count(Texture2D.FromFile(before)!, 340, 600, 310, 350, Yellow));
         Assert.True(Count(Texture2D.FromFile(after)!, 340, 600, 310, 350, Yellow) > 500, "the rest of the line after the tap");
+        // The button's own picture, drawn after the material one (light grey around its label).
+        Assert.True(Count(Texture2D.FromFile(before)!, 525, 560, 135, 185, c => c.r > 0.9f && c.g > 0.9f && c.b > 0.9f) > 1500, "the button");
+        // The raw image in the top right corner is drawn with its material, which tints it cyan.
+        Assert.Equal(70 * 70, Count(Texture2D.FromFile(before)!, 1057, 1127, 553, 623, c => c.r < 0.1f && c.g > 0.9f && c.b > 0.9f));
     }
 
     [Fact]
