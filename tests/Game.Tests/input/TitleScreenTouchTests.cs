@@ -9,12 +9,12 @@ using Xunit;
 
 namespace NiboNibo.Game.Tests.Inputs;
 
-/// <summary>The touch ripple of the game's own content, on the title screen.</summary>
-public sealed class TouchEffectTests : ContentTest
+/// <summary>Touches on the title screen of the game's own content: the ripple, and gestures that outlive the scene.</summary>
+public sealed class TitleScreenTouchTests : ContentTest
 {
     static readonly Vector2 At = new(300, 200);
 
-    public TouchEffectTests()
+    public TitleScreenTouchTests()
     {
         InputFeed.SetScreen(1280, 720, 96f);
         Assert.True(Engine.SceneManager.LoadScene("TitleScreen"));
@@ -83,5 +83,23 @@ public sealed class TouchEffectTests : ContentTest
         Assert.False(ui.touchEffectUI!.mainMenuTouchEffect);
         ui.StopManager();
         Assert.True(ui.touchEffectUI.mainMenuTouchEffect);
+    }
+
+    [Fact]
+    public void In_the_story_scene_loaded_next_a_click_is_still_a_tap_with_its_ripple()
+    {
+        Assert.True(Engine.SceneManager.LoadScene("Game"));
+        Frames(2);
+        Assert.Equal("Game", Engine.SceneManager.ActiveSceneName);
+
+        Press(finger: false);
+        Frames(1);
+        Release(finger: false);
+        Frames(1);
+
+        Assert.Contains("PalmoLibraryBridge: PCTap at (300.0, 200.0)", LogCapture.Messages);
+        // The story scene started the UI manager: out of main-menu mode, only the tap makes a ripple.
+        Assert.True(UIManager.instance.isStarted);
+        Assert.Equal(1, UIManager.instance.touchEffectUI!.waveEffect!.ParticleCount);
     }
 }
