@@ -111,6 +111,7 @@ public sealed class DesktopAudioOutput : IDisposable
         {
             if (!Raylib.IsAudioDeviceReady())
             {
+                AlsaMessages.Silence();
                 Raylib.InitAudioDevice();
                 openedDevice = Raylib.IsAudioDeviceReady();
                 if (!openedDevice) return false;
