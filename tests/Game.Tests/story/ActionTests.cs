@@ -63,10 +63,10 @@ public class ActionTests : StoryTest
     [Fact]
     public void AnActionNotBuiltYetLogsAndLetsItsListGoOn()
     {
-        ActionManager.PlayActionList("Story", ListOf(Make<ActionFadeObject>(), Probe("after")), null, true);
+        ActionManager.PlayActionList("Story", ListOf(Make<ActionHapticFeedbackPlay>(), Probe("after")), null, true);
 
         Assert.Equal(new[] { "after" }, Executed);
-        Assert.Contains("ActionFadeObject: this action is not built yet; skipped.", LogCapture.Messages);
+        Assert.Contains("ActionHapticFeedbackPlay: this action is not built yet; skipped.", LogCapture.Messages);
     }
 
     [Theory]
@@ -157,7 +157,7 @@ public class ActionTests : StoryTest
     [InlineData(typeof(ActionWait), "Wait 1.5s")]
     [InlineData(typeof(ActionActionListPlay), "ActionList Play null")]
     [InlineData(typeof(ActionSendEvent), "SendEvent \"EventIdentifier\"")]
-    [InlineData(typeof(ActionFadeObject), "FadeObject")]
+    [InlineData(typeof(ActionHapticFeedbackPlay), "HapticFeedbackPlay")]
     public void DisplayNamesDescribeTheAction(Type kind, string expected)
     {
         var action = (Action)Activator.CreateInstance(kind)!;

@@ -3,7 +3,7 @@ using NiboNibo.Core;
 
 namespace NiboNibo.Actions;
 
-/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+/// <summary>Adds an endless rotation to an object; rotations added twice add up.</summary>
 public sealed class ActionAddContinuousRotation : Action
 {
     public PawnIdentifier pawn = new();
@@ -11,5 +11,15 @@ public sealed class ActionAddContinuousRotation : Action
 
     public override ActionType Kind => ActionType.AddContinuousRotation;
 
-    public override void Execute(Callback callback) => NotBuiltYet(callback);
+    public override string GetDisplayName() => "Add ContinuousRotation to " + pawn.displayName;
+
+    public override void Execute(Callback callback)
+    {
+        SceneTargets.With(pawn, callback, target =>
+        {
+            var rotation = PlayableComponent.AddTo<ContinuousRotation>(target, null);
+            rotation.SetupData(eulerPerSecond);
+            rotation.Play();
+        });
+    }
 }

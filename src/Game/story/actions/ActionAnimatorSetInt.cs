@@ -1,8 +1,9 @@
 using NiboNibo.Core;
+using NiboNibo.Platform.Animation;
 
 namespace NiboNibo.Actions;
 
-/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+/// <summary>Sets an animator parameter on the pawn's object; an empty parameter name changes nothing.</summary>
 public sealed class ActionAnimatorSetInt : Action
 {
     public PawnIdentifier pawnWithAnimator = new();
@@ -11,5 +12,13 @@ public sealed class ActionAnimatorSetInt : Action
 
     public override ActionType Kind => ActionType.AnimatorSetInt;
 
-    public override void Execute(Callback callback) => NotBuiltYet(callback);
+    public override string GetDisplayName() => "AnimatorSetInt " + pawnWithAnimator.displayName + " " + parameter + "=" + intValue;
+
+    public override void Execute(Callback callback)
+    {
+        SceneTargets.With<Animator>(pawnWithAnimator, callback, o => "AnimatorSetInt: Animator not found on GameObject \"" + o.Name + "\"", animator =>
+        {
+            if (!string.IsNullOrEmpty(parameter)) animator.SetInteger(parameter, intValue);
+        });
+    }
 }

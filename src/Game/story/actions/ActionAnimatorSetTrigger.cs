@@ -1,8 +1,9 @@
 using NiboNibo.Core;
+using NiboNibo.Platform.Animation;
 
 namespace NiboNibo.Actions;
 
-/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+/// <summary>Sets an animator parameter on the pawn's object; an empty parameter name changes nothing.</summary>
 public sealed class ActionAnimatorSetTrigger : Action
 {
     public PawnIdentifier pawnWithAnimator = new();
@@ -10,5 +11,13 @@ public sealed class ActionAnimatorSetTrigger : Action
 
     public override ActionType Kind => ActionType.AnimatorSetTrigger;
 
-    public override void Execute(Callback callback) => NotBuiltYet(callback);
+    public override string GetDisplayName() => "AnimatorSetTrigger " + pawnWithAnimator.displayName + " " + parameter;
+
+    public override void Execute(Callback callback)
+    {
+        SceneTargets.With<Animator>(pawnWithAnimator, callback, o => "AnimatorSetTrigger: Animator not found on GameObject \"" + o.Name + "\"", animator =>
+        {
+            if (!string.IsNullOrEmpty(parameter)) animator.SetTrigger(parameter);
+        });
+    }
 }

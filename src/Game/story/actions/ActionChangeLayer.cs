@@ -1,8 +1,10 @@
 using NiboNibo.Core;
+using NiboNibo.Platform.Logging;
+using NiboNibo.Platform.Scene;
 
 namespace NiboNibo.Actions;
 
-/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+/// <summary>Sets an object's layer by name, and every descendant's when asked; an empty name changes nothing.</summary>
 public sealed class ActionChangeLayer : Action
 {
     public PawnIdentifier pawn = new();
@@ -11,5 +13,21 @@ public sealed class ActionChangeLayer : Action
 
     public override ActionType Kind => ActionType.ChangeLayer;
 
-    public override void Execute(Callback callback) => NotBuiltYet(callback);
+    public override string GetDisplayName() => "Change " + pawn.displayName + " layer to " + layerName;
+
+    public override void Execute(Callback callback)
+    {
+        if (string.IsNullOrEmpty(layerName))
+        {
+            callback.Do("");
+            return;
+        }
+        SceneTargets.With(pawn, callback, target =>
+        {
+            var layer = Layers.NameToLayer(layerName);
+            if (layer < 0) Log.Error($"ChangeLayer: there is no layer named \"{layerName}\"; \"{target.Name}\" keeps its layer.");
+            else if (forAllChildrenToo) foreach (var each in SceneTargets.SelfAndDescendants(target)) each.Layer = layer;
+            else target.Layer = layer;
+        });
+    }
 }

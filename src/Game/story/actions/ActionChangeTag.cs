@@ -1,8 +1,10 @@
 using NiboNibo.Core;
+using NiboNibo.Platform.Logging;
+using NiboNibo.Platform.Scene;
 
 namespace NiboNibo.Actions;
 
-/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+/// <summary>Sets an object's tag; an empty tag changes nothing.</summary>
 public sealed class ActionChangeTag : Action
 {
     public PawnIdentifier pawn = new();
@@ -10,5 +12,19 @@ public sealed class ActionChangeTag : Action
 
     public override ActionType Kind => ActionType.ChangeTag;
 
-    public override void Execute(Callback callback) => NotBuiltYet(callback);
+    public override string GetDisplayName() => "Change " + pawn.displayName + " tag to " + tag;
+
+    public override void Execute(Callback callback)
+    {
+        if (string.IsNullOrEmpty(tag))
+        {
+            callback.Do("");
+            return;
+        }
+        SceneTargets.With(pawn, callback, target =>
+        {
+            if (Tags.IsDefined(tag)) target.Tag = tag;
+            else Log.Error($"ChangeTag: the tag \"{tag}\" is not defined; \"{target.Name}\" keeps its tag.");
+        });
+    }
 }

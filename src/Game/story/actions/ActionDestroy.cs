@@ -1,13 +1,19 @@
 using NiboNibo.Core;
+using NiboNibo.Platform.Scene;
 
 namespace NiboNibo.Actions;
 
-/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+/// <summary>Destroys the pawn's object.</summary>
 public sealed class ActionDestroy : Action
 {
     public PawnIdentifier pawn = new();
 
     public override ActionType Kind => ActionType.Destroy;
 
-    public override void Execute(Callback callback) => NotBuiltYet(callback);
+    public override string GetDisplayName() => "Destroy " + pawn.displayName;
+
+    public override void Execute(Callback callback)
+    {
+        SceneTargets.With(pawn, callback, target => EngineObject.Destroy(target));
+    }
 }

@@ -2,12 +2,17 @@ using NiboNibo.Core;
 
 namespace NiboNibo.Actions;
 
-/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+/// <summary>Activates the pawn's object.</summary>
 public sealed class ActionEnable : Action
 {
     public PawnIdentifier pawn = new();
 
     public override ActionType Kind => ActionType.Enable;
 
-    public override void Execute(Callback callback) => NotBuiltYet(callback);
+    public override string GetDisplayName() => "Enable " + pawn.displayName;
+
+    public override void Execute(Callback callback)
+    {
+        SceneTargets.With(pawn, callback, target => target.SetActive(true));
+    }
 }

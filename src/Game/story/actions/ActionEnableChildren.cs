@@ -2,12 +2,20 @@ using NiboNibo.Core;
 
 namespace NiboNibo.Actions;
 
-/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+/// <summary>Activates every direct child of the pawn's object.</summary>
 public sealed class ActionEnableChildren : Action
 {
     public PawnIdentifier pawn = new();
 
     public override ActionType Kind => ActionType.EnableChildren;
 
-    public override void Execute(Callback callback) => NotBuiltYet(callback);
+    public override string GetDisplayName() => "Enable " + pawn.displayName + "'s children";
+
+    public override void Execute(Callback callback)
+    {
+        SceneTargets.With(pawn, callback, target =>
+        {
+            foreach (var child in SceneTargets.Children(target)) child.SetActive(true);
+        });
+    }
 }

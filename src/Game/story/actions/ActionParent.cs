@@ -1,8 +1,10 @@
 using NiboNibo.Core;
+using NiboNibo.Platform.Logging;
+using NiboNibo.Platform.Scene;
 
 namespace NiboNibo.Actions;
 
-/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+/// <summary>Moves an object under another pawn's object, or to the top of the scene, keeping its world position, rotation and scale.</summary>
 public sealed class ActionParent : Action
 {
     public PawnIdentifier childPawn = new();
@@ -11,5 +13,18 @@ public sealed class ActionParent : Action
 
     public override ActionType Kind => ActionType.Parent;
 
-    public override void Execute(Callback callback) => NotBuiltYet(callback);
+    public override string GetDisplayName() => "Parent " + childPawn.displayName + " to " + parentPawn.displayName;
+
+    public override void Execute(Callback callback)
+    {
+        var child = SceneTargets.Object(childPawn, callback);
+        if (child is null) return;
+        if (parentType == ParentType.NoParent) child.Transform.SetParent(null, true);
+        else if (PawnManager.FindPawnGameObject(parentPawn) is { } parent && EngineObject.IsAlive(parent))
+        {
+            if (parent.Transform.IsChildOf(child.Transform)) Log.Error($"ActionParent: \"{child.Name}\" cannot become a child of its own descendant \"{parent.Name}\".");
+            else child.Transform.SetParent(parent.Transform, true);
+        }
+        callback.Do("");
+    }
 }

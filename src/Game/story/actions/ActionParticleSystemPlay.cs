@@ -1,13 +1,19 @@
 using NiboNibo.Core;
+using NiboNibo.Platform.Animation;
 
 namespace NiboNibo.Actions;
 
-/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+/// <summary>Plays the particle system of the pawn's object.</summary>
 public sealed class ActionParticleSystemPlay : Action
 {
     public PawnIdentifier pawnWithParticleSystem = new();
 
     public override ActionType Kind => ActionType.ParticleSystemPlay;
 
-    public override void Execute(Callback callback) => NotBuiltYet(callback);
+    public override string GetDisplayName() => "ParticleSystem Play on " + pawnWithParticleSystem.displayName;
+
+    public override void Execute(Callback callback)
+    {
+        SceneTargets.With<ParticleSystem>(pawnWithParticleSystem, callback, _ => "ParticleSystemPlay: ParticleSystem not found on Pawn \"" + pawnWithParticleSystem.displayName + "\"", particles => particles.Play());
+    }
 }

@@ -2,7 +2,7 @@ using NiboNibo.Core;
 
 namespace NiboNibo.Actions;
 
-/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+/// <summary>Sets whether the pawn's object is saved as an instantiated template.</summary>
 public sealed class ActionPawnSave : Action
 {
     public PawnIdentifier pawn = new();
@@ -10,5 +10,14 @@ public sealed class ActionPawnSave : Action
 
     public override ActionType Kind => ActionType.PawnSave;
 
-    public override void Execute(Callback callback) => NotBuiltYet(callback);
+    public override string GetDisplayName() => "Action PawnSave";
+
+    public override void Execute(Callback callback)
+    {
+        SceneTargets.With(pawn, callback, target =>
+        {
+            var component = target.GetComponent<Pawn>();
+            if (component is not null) component.save = save;
+        });
+    }
 }

@@ -1,8 +1,9 @@
 using NiboNibo.Core;
+using NiboNibo.Platform.Logging;
 
 namespace NiboNibo.Actions;
 
-/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+/// <summary>Skipped on purpose: children moved this way would not come back right from a saved game.</summary>
 public sealed class ActionReparentChildren : Action
 {
     public PawnIdentifier childrenParentPawn = new();
@@ -11,5 +12,11 @@ public sealed class ActionReparentChildren : Action
 
     public override ActionType Kind => ActionType.ReparentChildren;
 
-    public override void Execute(Callback callback) => NotBuiltYet(callback);
+    public override string GetDisplayName() => "Reparent " + childrenParentPawn.displayName + "'s children to " + newParentPawn.displayName;
+
+    public override void Execute(Callback callback)
+    {
+        Log.Error("ReparentChildren: Skipped because not managed by Save/Load system.");
+        callback.Do("");
+    }
 }

@@ -2,7 +2,7 @@ using NiboNibo.Core;
 
 namespace NiboNibo.Actions;
 
-/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+/// <summary>Turns an object at once.</summary>
 public sealed class ActionRotate : Action
 {
     public PawnIdentifier pawn = new();
@@ -10,5 +10,10 @@ public sealed class ActionRotate : Action
 
     public override ActionType Kind => ActionType.Rotate;
 
-    public override void Execute(Callback callback) => NotBuiltYet(callback);
+    public override string GetDisplayName() => "Rotate " + pawn.displayName;
+
+    public override void Execute(Callback callback)
+    {
+        SceneTargets.With(pawn, callback, target => TransformUtilities.Rotate(target.Transform, whereToRotate));
+    }
 }

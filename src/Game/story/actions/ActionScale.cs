@@ -3,7 +3,7 @@ using NiboNibo.Core;
 
 namespace NiboNibo.Actions;
 
-/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+/// <summary>Sets an object's local scale.</summary>
 public sealed class ActionScale : Action
 {
     public PawnIdentifier pawn = new();
@@ -11,5 +11,10 @@ public sealed class ActionScale : Action
 
     public override ActionType Kind => ActionType.Scale;
 
-    public override void Execute(Callback callback) => NotBuiltYet(callback);
+    public override string GetDisplayName() => "Scale " + pawn.displayName;
+
+    public override void Execute(Callback callback)
+    {
+        SceneTargets.With(pawn, callback, target => target.Transform.LocalScale = localScale);
+    }
 }

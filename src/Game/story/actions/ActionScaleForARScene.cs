@@ -1,9 +1,10 @@
 using System.Numerics;
 using NiboNibo.Core;
+using NiboNibo.Platform.Device;
 
 namespace NiboNibo.Actions;
 
-/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+/// <summary>Sets an object's local scale on devices only; the authoring build keeps the scale the scene was authored with.</summary>
 public sealed class ActionScaleForARScene : Action
 {
     public PawnIdentifier pawn = new();
@@ -11,5 +12,15 @@ public sealed class ActionScaleForARScene : Action
 
     public override ActionType Kind => ActionType.ScaleForARScene;
 
-    public override void Execute(Callback callback) => NotBuiltYet(callback);
+    public override string GetDisplayName() => "Scale only in build " + pawn.displayName + " to " + SceneTargets.Text(localScale);
+
+    public override void Execute(Callback callback)
+    {
+        if (Application.IsAuthoringBuild)
+        {
+            callback.Do("");
+            return;
+        }
+        SceneTargets.With(pawn, callback, target => target.Transform.LocalScale = localScale);
+    }
 }

@@ -2,7 +2,7 @@ using NiboNibo.Core;
 
 namespace NiboNibo.Actions;
 
-/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+/// <summary>Moves an object at once.</summary>
 public sealed class ActionTranslate : Action
 {
     public PawnIdentifier pawnToTranslate = new();
@@ -10,5 +10,10 @@ public sealed class ActionTranslate : Action
 
     public override ActionType Kind => ActionType.Translate;
 
-    public override void Execute(Callback callback) => NotBuiltYet(callback);
+    public override string GetDisplayName() => "Translate " + pawnToTranslate.displayName;
+
+    public override void Execute(Callback callback)
+    {
+        SceneTargets.With(pawnToTranslate, callback, target => TransformUtilities.Translate(target.Transform, whereToTranslate));
+    }
 }
