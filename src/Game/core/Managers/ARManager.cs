@@ -13,4 +13,9 @@ public sealed class ARManagerSettings : DataAsset
 /// </summary>
 public sealed class ARManager : SceneDependentManager<ARManager, ARManagerSettings>
 {
+    /// <summary>True once the AR service to use has been chosen for this device.</summary>
+    public bool ARSupportEstablished;
+
+    /// <summary>Once the choice is made: true when the plane-tracking service is the one in use, false for the image-target one.</summary>
+    public bool ARPlanesSupported;
 }

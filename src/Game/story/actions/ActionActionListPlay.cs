@@ -1,4 +1,3 @@
-using NiboNibo.Managers;
 using NiboNibo.Platform.Scene;
 
 namespace NiboNibo.Actions;
@@ -21,12 +20,7 @@ public sealed class ActionActionListPlay : Action
             callback.Do("No ActionList");
             return;
         }
-        if (WaitsForWork)
-        {
-            ActionManager.PlayActionList(actionList.Name, actionList.actionList, callback, true);
-            return;
-        }
-        actionList.Play();
-        callback.Do("");
+        if (WaitsForWork) ListPlay.AndWait(actionList, callback);
+        else ListPlay.WithoutWaiting(actionList, callback);
     }
 }

@@ -1,8 +1,12 @@
 using NiboNibo.Core;
+using NiboNibo.Platform.Scene;
 
 namespace NiboNibo.Actions;
 
-/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+/// <summary>
+/// Plays a list asset when its condition holds: with Wait timing its list waits for that list's end,
+/// with Instantaneous timing it goes on at once. A failed condition or a missing list calls back at once.
+/// </summary>
 public sealed class ActionActionListPlayConditional : Action
 {
     public enum ConditionType
@@ -31,5 +35,18 @@ public sealed class ActionActionListPlayConditional : Action
 
     protected override bool HonoursTiming => true;
 
-    public override void Execute(Callback callback) => NotBuiltYet(callback);
+    public override string GetDisplayName() => "ActionListPlayConditional - " + comment + " (" + condition + ")";
+
+    StoryCondition Condition => new((int)condition, pawn, pawnCondition, buildCondition, platformCondition, arSystemCondition, loadingCondition, replayCondition);
+
+    public override void Execute(Callback callback)
+    {
+        if (!Condition.Holds() || !EngineObject.IsAlive(actionList))
+        {
+            callback.Do("");
+            return;
+        }
+        if (timing == ActionTiming.Wait) ListPlay.AndWait(actionList, callback);
+        else ListPlay.WithoutWaiting(actionList, callback);
+    }
 }

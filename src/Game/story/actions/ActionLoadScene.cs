@@ -1,8 +1,12 @@
+using NiboNibo.Managers;
 using NiboNibo.Platform.Scene;
 
 namespace NiboNibo.Actions;
 
-/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+/// <summary>
+/// Loads a scene after <see cref="timeBeforeSceneSwitch"/> seconds, showing its transition under the UI root.
+/// It calls back first: the actions after it run during the wait before the switch.
+/// </summary>
 public sealed class ActionLoadScene : Action
 {
     public string sceneName = "";
@@ -11,5 +15,13 @@ public sealed class ActionLoadScene : Action
 
     public override ActionType Kind => ActionType.LoadScene;
 
-    public override void Execute(Callback callback) => NotBuiltYet(callback);
+    public override string GetDisplayName() => "Load Scene \"" + sceneName + "\"";
+
+    public override void Execute(Callback callback)
+    {
+        Core.NotBuiltYet.Note("Toolbar.Close");
+        callback.Do("");
+        if (transitionPrefab is not null) EngineObject.Instantiate(transitionPrefab, HierarchyManager.instance.GetUIElements());
+        GameManager.instance.LoadScene(timeBeforeSceneSwitch, sceneName);
+    }
 }

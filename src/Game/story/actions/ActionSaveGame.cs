@@ -1,13 +1,45 @@
+using System.Globalization;
+using NiboNibo.Managers;
+using NiboNibo.Platform.Logging;
+
 namespace NiboNibo.Actions;
 
-/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+/// <summary>
+/// A save point: records its name as the last passed and, unless a scene is being replayed, holds its list
+/// 0.05 s of game time before saving. Writing the save file comes with the save subsystem: until then the
+/// save is logged as not built and the list goes on.
+/// </summary>
 public sealed class ActionSaveGame : Action
 {
+    /// <summary>How long a save point holds its list before the save.</summary>
+    public const float DelayBeforeSave = 0.05f;
+
     /// <summary>The save file: PlayerSave 0, Chapter1_Scene1 2 … Chapter3_Scene10 10.</summary>
     public int saveFile;
     public string savePointName = "Save Point";
 
     public override ActionType Kind => ActionType.SaveGame;
 
-    public override void Execute(Callback callback) => NotBuiltYet(callback);
+    public override string GetDisplayName() => "Save Game [" + savePointName + "] into " + SaveFileName;
+
+    string SaveFileName => saveFile.ToString(CultureInfo.InvariantCulture);
+
+    public override void Execute(Callback callback)
+    {
+        var game = GameManager.instance;
+        game.lastSavePointPassed = savePointName ?? "";
+        if (game.replayingScene)
+        {
+            callback.Do("");
+            return;
+        }
+        var file = SaveFileName;
+        var point = game.lastSavePointPassed;
+        Wait.WaitTime(DelayBeforeSave, Callback.DelegateCallback(() =>
+        {
+            Log.Info("SaveGame into " + file);
+            Core.NotBuiltYet.Note("SaveManager.SaveGame(" + file + ", \"" + point + "\")");
+            callback.Do("");
+        }));
+    }
 }

@@ -1,6 +1,8 @@
+using NiboNibo.Managers;
+
 namespace NiboNibo.Actions;
 
-/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+/// <summary>Sets the story scene being played.</summary>
 public sealed class ActionSetCurrentScene : Action
 {
     /// <summary>A story scene (Prologue -1 … Chapter3_Scene10 9, TitleScreen 100).</summary>
@@ -8,5 +10,11 @@ public sealed class ActionSetCurrentScene : Action
 
     public override ActionType Kind => ActionType.SetCurrentScene;
 
-    public override void Execute(Callback callback) => NotBuiltYet(callback);
+    public override string GetDisplayName() => "Set current Scene to " + (StoryScene)scene;
+
+    public override void Execute(Callback callback)
+    {
+        GameManager.instance.SetCurrentScene((StoryScene)scene);
+        callback.Do("");
+    }
 }

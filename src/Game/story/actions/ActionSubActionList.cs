@@ -1,8 +1,13 @@
 using NiboNibo.Core;
+using NiboNibo.Platform.Logging;
 
 namespace NiboNibo.Actions;
 
-/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+/// <summary>
+/// Plays its own inline list when its condition holds, saved, under "SubActionList - " + comment + " (Condition: " +
+/// condition + ")". With Wait timing its list goes on when the sub-list has ended (a nested list continues
+/// the outer one at its end); otherwise at once. A failed condition calls back at once.
+/// </summary>
 public sealed class ActionSubActionList : Action
 {
     public enum ConditionType
@@ -31,5 +36,27 @@ public sealed class ActionSubActionList : Action
 
     protected override bool HonoursTiming => true;
 
-    public override void Execute(Callback callback) => NotBuiltYet(callback);
+    public override string GetDisplayName() => "SubActionList - " + comment + " (" + condition + ")";
+
+    StoryCondition Condition => new((int)condition, pawn, pawnCondition, buildCondition, platformCondition, arSystemCondition, loadingCondition, replayCondition);
+
+    public override void Execute(Callback callback)
+    {
+        var holds = Condition.Holds();
+        Log.Info("SubActionList (" + comment + ") - Condition: " + condition + " ConditionOK: " + (holds ? "True" : "False"));
+        // A stored sub-action list may be missing: it plays as an empty one.
+        if (!holds || subActionList is null)
+        {
+            callback.Do("");
+            return;
+        }
+        var name = "SubActionList - " + comment + " (Condition: " + condition + ")";
+        if (WaitsForWork)
+        {
+            subActionList.Play(name, callback);
+            return;
+        }
+        subActionList.Play(name, Callback.NoneCallback());
+        callback.Do("");
+    }
 }

@@ -26,7 +26,9 @@ public sealed class ActionListPlay : PlayableComponent
     public Data data = new();
 
     [NonSerialized]
-    bool listening;
+    readonly CallbackEventListener events;
+
+    public ActionListPlay() => events = new CallbackEventListener(OnCallbackEvent);
 
     public override PlayableComponent.Data playableComponentData
     {
@@ -48,38 +50,23 @@ public sealed class ActionListPlay : PlayableComponent
         data.actionListDone_callbackID = IDGenerator.GenerateUniqueID();
         // Listen before the list starts: a list that ends at once queues its event now, and the bus drops
         // an event that nobody listens to.
-        Listen();
+        events.Listen();
         StartPlaying();
         data.actionListData.Play(Callback.EventCallback(data.actionListDone_callbackID));
     }
 
     protected override void OnLoaded()
     {
-        if (data.actionListDone_callbackID != "") Listen();
+        if (data.actionListDone_callbackID != "") events.Listen();
     }
 
-    protected override void OnDestroyed() => StopListening();
-
-    void Listen()
-    {
-        if (listening) return;
-        EventManager.instance.AddListener<CallbackEvent>(OnCallbackEvent);
-        listening = true;
-    }
-
-    void StopListening()
-    {
-        if (!listening) return;
-        // At the end of a run the bus may already be gone; asking for it then would make a new one.
-        if (EventManager.HasInstance) EventManager.instance.RemoveListener<CallbackEvent>(OnCallbackEvent);
-        listening = false;
-    }
+    protected override void OnDestroyed() => events.StopListening();
 
     void OnCallbackEvent(CallbackEvent e)
     {
         if (!IsPlaying() || IsDestroyed || data.actionListDone_callbackID == "" || e.callbackID != data.actionListDone_callbackID) return;
         data.actionListDone_callbackID = "";
-        StopListening();
+        events.StopListening();
         Done();
     }
 }
