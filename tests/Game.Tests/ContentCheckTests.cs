@@ -2,6 +2,7 @@ using NiboNibo.Game.Tests.Core;
 using NiboNibo.Platform.Assets;
 using NiboNibo.Platform.Logging;
 using NiboNibo.Platform.Scene;
+using NiboNibo.Translation;
 using Xunit;
 
 namespace NiboNibo.Game.Tests;
@@ -35,6 +36,19 @@ public sealed class ContentCheckTests : IDisposable
         var problems = database.CheckAll();
         Assert.True(problems.Count == 0, $"{problems.Count} problems in content/:\n" + string.Join("\n", problems));
         Assert.NotEmpty(database.Scenes.Names);
+    }
+
+    [Fact]
+    public void EveryTextHasAllItsLanguages()
+    {
+        var database = new AssetDatabase(ContentDirectory);
+        database.CheckAll();
+        var problems = new List<ContentProblem>();
+        foreach (var file in database.Files.Where(f => f.Extension == ".json" && !f.Path.StartsWith("Scenes/", StringComparison.Ordinal)))
+            if (database.Load<EngineObject>(file.Path) is { } asset) problems.AddRange(LocalizedTextCheck.Check(asset, file.RelativePath));
+        foreach (var scene in database.Scenes.Names)
+            problems.AddRange(LocalizedTextCheck.CheckScene(database.Scenes.BuildScene(scene), $"Scenes/{scene}.json"));
+        Assert.True(problems.Count == 0, $"{problems.Count} texts lack languages:\n" + string.Join("\n", problems));
     }
 
     [Fact]

@@ -34,6 +34,21 @@ public static class Application
 
     public static string Version { get; set; } = "0.1";
 
+    /// <summary>The device's locale as "language_REGION" ("fr_CA"), from the environment unless set; "" when unknown.</summary>
+    public static string Locale { get; set; } = DeviceLocale.LocaleName(DeviceLocale.FromEnvironment());
+
+    /// <summary>The device's language: from <see cref="Locale"/> unless set.</summary>
+    public static SystemLanguage SystemLanguage
+    {
+        get => systemLanguage ?? DeviceLocale.LanguageOf(Locale);
+        set => systemLanguage = value;
+    }
+
+    static SystemLanguage? systemLanguage;
+
+    /// <summary>The device's locale name as "language_REGION"; the authoring build answers "en_US".</summary>
+    public static string GetLanguageID() => IsAuthoringBuild ? "en_US" : Locale;
+
     /// <summary>The writable per-user data folder (<c>$XDG_DATA_HOME/NiboNibo</c>, <c>--data-dir</c> or <c>NIBONIBO_DATA_DIR</c>).</summary>
     public static string PersistentDataPath { get; set; } = DefaultDataPath();
 
@@ -64,5 +79,7 @@ public static class Application
     {
         QuitRequested = false;
         TargetFrameRate = 60;
+        Locale = DeviceLocale.LocaleName(DeviceLocale.FromEnvironment());
+        systemLanguage = null;
     }
 }

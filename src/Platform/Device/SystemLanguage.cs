@@ -1,0 +1,51 @@
+namespace NiboNibo.Platform.Device;
+
+/// <summary>
+/// The language the device is set to. Content stores these values (the game's system-language map), so the
+/// numbers never change: new languages are added at the end.
+/// </summary>
+public enum SystemLanguage
+{
+    Unknown = 0,
+    Afrikaans = 1,
+    Arabic = 2,
+    Basque = 3,
+    Belarusian = 4,
+    Bulgarian = 5,
+    Catalan = 6,
+    Chinese = 7,
+    Czech = 8,
+    Danish = 9,
+    Dutch = 10,
+    English = 11,
+    Estonian = 12,
+    Faroese = 13,
+    Finnish = 14,
+    French = 15,
+    German = 16,
+    Greek = 17,
+    Hebrew = 18,
+    Hungarian = 19,
+    Icelandic = 20,
+    Indonesian = 21,
+    Italian = 22,
+    Japanese = 23,
+    Korean = 24,
+    Latvian = 25,
+    Lithuanian = 26,
+    Norwegian = 27,
+    Polish = 28,
+    Portuguese = 29,
+    Romanian = 30,
+    Russian = 31,
+    SerboCroatian = 32,
+    Slovak = 33,
+    Slovenian = 34,
+    Spanish = 35,
+    Swedish = 36,
+    Thai = 37,
+    Turkish = 38,
+    Ukrainian = 39,
+    Vietnamese = 40,
+    Hindi = 41,
+}
