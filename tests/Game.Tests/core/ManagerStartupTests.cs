@@ -136,7 +136,8 @@ public class ManagerStartupTests : GameTest
         ManagerInitializer.StartManagers(startAR);
         ManagerInitializer.StartManagers(startAR);
 
-        Assert.Equal(started.Select(n => n + ": started (its scene-dependent work is not built yet)."), Lines("").Where(l => l.Contains(": started", StringComparison.Ordinal)));
+        // Each manager says once that it started, in its own words.
+        Assert.Equal(started, Lines("").Where(l => l.Contains(": started", StringComparison.Ordinal)).Select(l => l[..l.IndexOf(':')]));
         Assert.Equal(startAR, ARManager.instance.isStarted);
     }
 
