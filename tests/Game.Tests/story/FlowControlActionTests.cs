@@ -335,6 +335,38 @@ public class FlowControlActionTests : StoryTest
     [InlineData(typeof(ActionEndEpisode), "End Episode Episode1")]
     [InlineData(typeof(ActionEndAndUnlockScene), "Unlock Scene Chapter1_Scene1")]
     [InlineData(typeof(ActionSetCurrentScene), "Set current Scene to Chapter1_Scene1")]
+    [InlineData(typeof(ActionEnableARManager), "ARMAnager  start")]
+    [InlineData(typeof(ActionSetHat), "Set Hat on Bilu ")]
+    [InlineData(typeof(ActionUnlockGameMode), "UnlockGameMode Animator")]
+    [InlineData(typeof(ActionSetRecognitionMode), "Set recognition mode MakeScreenshotAlive")]
+    [InlineData(typeof(ActionAcceptReceivingObjects), "Accept receiving object globally = True")]
+    [InlineData(typeof(ActionSetObjectToRecognize), "Set object to recognize to null for ")]
+    [InlineData(typeof(ActionRemoveDialogStarter), "Remove DialogStarter ByDialog of: null")]
+    [InlineData(typeof(ActionSetGameModeSwipe), "SetGameModeSwipe to Enabled.")]
     public void DisplayNamesOfANewAction(Type type, string expected) =>
         Assert.Equal(expected, ((Action)Activator.CreateInstance(type)!).GetDisplayName());
+
+    [Fact]
+    public void WardrobeAndFaceActionsSendTheirEventsAndTheARManagerStartsAndStops()
+    {
+        var hats = new List<string>();
+        var faces = new List<bool>();
+        EventManager.instance.AddListener<BiluHatEvent>(e => hats.Add(e.hatIdentifier));
+        EventManager.instance.AddListener<FernaFaceTextureEvent>(e => faces.Add(e.playFeedbacks));
+        var ar = ARManager.instance;
+
+        ActionManager.PlayActionList("Story", ListOf(
+            Make<ActionSetHat>(a => a.hatIdentifier = "Crown"),
+            Make<ActionSetFernaFace>(a => a.playFeedbacks = false),
+            Make<ActionEnableARManager>(),
+            Probe("after")), null, true);
+        Assert.True(ar.isStarted);
+        Frames(1);
+        ActionManager.PlayActionList("Stop", ListOf(Make<ActionEnableARManager>(a => a.enabled = false)), null, true);
+
+        Assert.Equal(new[] { "Crown" }, hats);
+        Assert.Equal(new[] { false }, faces);
+        Assert.False(ar.isStarted);
+        Assert.Equal(new[] { "after" }, Executed);
+    }
 }

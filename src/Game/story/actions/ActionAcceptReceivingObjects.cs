@@ -11,5 +11,7 @@ public sealed class ActionAcceptReceivingObjects : Action
 
     public override ActionType Kind => ActionType.AcceptReceivingObjects;
 
+    public override string GetDisplayName() => global ? "Accept receiving object globally = " + acceptReceivingObjects : "Accept receiving object for " + pawnWithRecognizer.displayName + " = " + acceptReceivingObjects;
+
     public override void Execute(Callback callback) => NotBuiltYet(callback);
 }

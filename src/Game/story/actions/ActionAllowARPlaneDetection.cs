@@ -7,5 +7,7 @@ public sealed class ActionAllowARPlaneDetection : Action
 
     public override ActionType Kind => ActionType.AllowARPlaneDetection;
 
+    public override string GetDisplayName() => "Set ARPlane detection to " + state;
+
     public override void Execute(Callback callback) => NotBuiltYet(callback);
 }

@@ -8,5 +8,7 @@ public sealed class ActionChangelogDone : Action
 
     public override ActionType Kind => ActionType.ChangelogDone;
 
+    public override string GetDisplayName() => "Changelog Done: " + StoryNames.Changelog(changelog);
+
     public override void Execute(Callback callback) => NotBuiltYet(callback);
 }

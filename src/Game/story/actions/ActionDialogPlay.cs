@@ -12,5 +12,7 @@ public sealed class ActionDialogPlay : Action
 
     protected override bool HonoursTiming => true;
 
+    public override string GetDisplayName() => "Dialog Play: " + NameOf(dialog);
+
     public override void Execute(Callback callback) => NotBuiltYet(callback);
 }

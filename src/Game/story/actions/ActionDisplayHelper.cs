@@ -11,5 +11,7 @@ public sealed class ActionDisplayHelper : Action
 
     public override ActionType Kind => ActionType.DisplayHelper;
 
+    public override string GetDisplayName() => "Display Helper " + NameOf(helper);
+
     public override void Execute(Callback callback) => NotBuiltYet(callback);
 }

@@ -13,5 +13,7 @@ public sealed class ActionDisplayHintBubble : Action
 
     public override ActionType Kind => ActionType.DisplayHintBubble;
 
+    public override string GetDisplayName() => "Display HintBubble with material: " + NameOf(hintMaterial);
+
     public override void Execute(Callback callback) => NotBuiltYet(callback);
 }

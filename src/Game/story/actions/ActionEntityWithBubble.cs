@@ -13,5 +13,7 @@ public sealed class ActionEntityWithBubble : Action
 
     protected override bool HonoursTiming => true;
 
+    public override string GetDisplayName() => "EntityWithBubble";
+
     public override void Execute(Callback callback) => NotBuiltYet(callback);
 }

@@ -8,5 +8,7 @@ public sealed class ActionFreeCharacter : Action
 
     public override ActionType Kind => ActionType.FreeCharacter;
 
+    public override string GetDisplayName() => "FreeCharacter " + StoryNames.Character(character);
+
     public override void Execute(Callback callback) => NotBuiltYet(callback);
 }

@@ -8,5 +8,7 @@ public sealed class ActionLockGameMode : Action
 
     public override ActionType Kind => ActionType.LockGameMode;
 
+    public override string GetDisplayName() => "LockGameMode " + StoryNames.GameMode(gameMode);
+
     public override void Execute(Callback callback) => NotBuiltYet(callback);
 }

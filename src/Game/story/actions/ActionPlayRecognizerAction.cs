@@ -13,5 +13,7 @@ public sealed class ActionPlayRecognizerAction : Action
 
     protected override bool HonoursTiming => true;
 
+    public override string GetDisplayName() => "Recognizer Action " + actionToPlay;
+
     public override void Execute(Callback callback) => NotBuiltYet(callback);
 }

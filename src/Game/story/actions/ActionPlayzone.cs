@@ -10,5 +10,7 @@ public sealed class ActionPlayzone : Action
 
     public override ActionType Kind => ActionType.Playzone;
 
+    public override string GetDisplayName() => "Playzone " + playzoneAction;
+
     public override void Execute(Callback callback) => NotBuiltYet(callback);
 }

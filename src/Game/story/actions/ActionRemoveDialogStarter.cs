@@ -13,5 +13,7 @@ public sealed class ActionRemoveDialogStarter : Action
 
     public override ActionType Kind => ActionType.RemoveDialogStarter;
 
+    public override string GetDisplayName() => "Remove DialogStarter " + removeMethod + " of: " + (removeMethod == DialogStarterRemoveMethod.ByDialog ? NameOf(dialog) : pawnWithSpeaker.displayName);
+
     public override void Execute(Callback callback) => NotBuiltYet(callback);
 }

@@ -7,5 +7,7 @@ public sealed class ActionRemoveHelper : Action
 
     public override ActionType Kind => ActionType.RemoveHelper;
 
+    public override string GetDisplayName() => "Remove Helper";
+
     public override void Execute(Callback callback) => NotBuiltYet(callback);
 }

@@ -9,5 +9,7 @@ public sealed class ActionRemoveHintBubble : Action
 
     public override ActionType Kind => ActionType.RemoveHintBubble;
 
+    public override string GetDisplayName() => "Remove HintBubble";
+
     public override void Execute(Callback callback) => NotBuiltYet(callback);
 }

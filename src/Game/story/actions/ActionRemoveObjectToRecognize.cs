@@ -9,5 +9,7 @@ public sealed class ActionRemoveObjectToRecognize : Action
 
     public override ActionType Kind => ActionType.RemoveObjectToRecognize;
 
+    public override string GetDisplayName() => "Remove object to recognize for " + pawnWithRecognizer.displayName;
+
     public override void Execute(Callback callback) => NotBuiltYet(callback);
 }

@@ -11,5 +11,7 @@ public sealed class ActionRequiereGameMode : Action
 
     protected override bool HonoursTiming => true;
 
+    public override string GetDisplayName() => "RequiereGameMode " + StoryNames.GameMode(gameMode);
+
     public override void Execute(Callback callback) => NotBuiltYet(callback);
 }

@@ -10,5 +10,7 @@ public sealed class ActionRequireNumberOfPlayerMadeObjects : Action
 
     protected override bool HonoursTiming => true;
 
+    public override string GetDisplayName() => "RequireNumberOfPlayerMadeObject " + numberRequired.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     public override void Execute(Callback callback) => NotBuiltYet(callback);
 }

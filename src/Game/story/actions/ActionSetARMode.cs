@@ -7,5 +7,7 @@ public sealed class ActionSetARMode : Action
 
     public override ActionType Kind => ActionType.SetARMode;
 
+    public override string GetDisplayName() => "SetARMode = " + ARMode;
+
     public override void Execute(Callback callback) => NotBuiltYet(callback);
 }

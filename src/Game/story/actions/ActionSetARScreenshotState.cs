@@ -7,5 +7,7 @@ public sealed class ActionSetARScreenshotState : Action
 
     public override ActionType Kind => ActionType.SetARScreenshotState;
 
+    public override string GetDisplayName() => "SetARScreenshot State to " + state;
+
     public override void Execute(Callback callback) => NotBuiltYet(callback);
 }

@@ -1,8 +1,10 @@
+using NiboNibo.Events;
+using NiboNibo.Managers;
 using NiboNibo.Platform.Rendering;
 
 namespace NiboNibo.Actions;
 
-/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+/// <summary>Gives Ferna's face a texture, by a face event on the bus (dropped when no face listens).</summary>
 public sealed class ActionSetFernaFace : Action
 {
     public Texture? faceTexture;
@@ -10,5 +12,11 @@ public sealed class ActionSetFernaFace : Action
 
     public override ActionType Kind => ActionType.SetFernaFace;
 
-    public override void Execute(Callback callback) => NotBuiltYet(callback);
+    public override string GetDisplayName() => "Set face texture on Ferna's face";
+
+    public override void Execute(Callback callback)
+    {
+        EventManager.instance.QueueEvent(new FernaFaceTextureEvent(faceTexture, playFeedbacks));
+        callback.Do("");
+    }
 }

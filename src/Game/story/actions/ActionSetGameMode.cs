@@ -8,5 +8,7 @@ public sealed class ActionSetGameMode : Action
 
     public override ActionType Kind => ActionType.SetGameMode;
 
+    public override string GetDisplayName() => "SetGameMode " + StoryNames.GameMode(gameMode);
+
     public override void Execute(Callback callback) => NotBuiltYet(callback);
 }

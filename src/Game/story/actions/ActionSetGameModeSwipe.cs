@@ -7,5 +7,7 @@ public sealed class ActionSetGameModeSwipe : Action
 
     public override ActionType Kind => ActionType.SetGameModeSwipe;
 
+    public override string GetDisplayName() => "SetGameModeSwipe to " + (swipeEnabled ? "Enabled." : "Disabled.");
+
     public override void Execute(Callback callback) => NotBuiltYet(callback);
 }

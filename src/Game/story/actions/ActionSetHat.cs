@@ -1,11 +1,20 @@
+using NiboNibo.Events;
+using NiboNibo.Managers;
+
 namespace NiboNibo.Actions;
 
-/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+/// <summary>Asks Bilu's wardrobe for a hat, by a hat event on the bus (dropped when no wardrobe listens).</summary>
 public sealed class ActionSetHat : Action
 {
     public string hatIdentifier = "";
 
     public override ActionType Kind => ActionType.SetHat;
 
-    public override void Execute(Callback callback) => NotBuiltYet(callback);
+    public override string GetDisplayName() => "Set Hat on Bilu " + hatIdentifier;
+
+    public override void Execute(Callback callback)
+    {
+        EventManager.instance.QueueEvent(new BiluHatEvent(hatIdentifier));
+        callback.Do("");
+    }
 }

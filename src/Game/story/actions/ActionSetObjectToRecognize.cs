@@ -15,5 +15,7 @@ public sealed class ActionSetObjectToRecognize : Action
 
     public override ActionType Kind => ActionType.SetObjectToRecognize;
 
+    public override string GetDisplayName() => "Set object to recognize to " + (Platform.Scene.EngineObject.IsAlive(objectToRecognize) ? objectToRecognize.Name : "null for " + pawnWithRecognizer.displayName);
+
     public override void Execute(Callback callback) => NotBuiltYet(callback);
 }

@@ -8,5 +8,7 @@ public sealed class ActionSetRecognitionMode : Action
 
     public override ActionType Kind => ActionType.SetRecognitionMode;
 
+    public override string GetDisplayName() => "Set recognition mode " + StoryNames.RecognitionMode(recognitionMode);
+
     public override void Execute(Callback callback) => NotBuiltYet(callback);
 }

@@ -10,5 +10,7 @@ public sealed class ActionSetRecognitionModel : Action
 
     public override ActionType Kind => ActionType.SetRecognitionModel;
 
+    public override string GetDisplayName() => "SetRecognitionModel " + NameOf(model);
+
     public override void Execute(Callback callback) => NotBuiltYet(callback);
 }

@@ -17,5 +17,7 @@ public sealed class ActionShowIntertitre : Action
 
     protected override bool HonoursTiming => true;
 
+    public override string GetDisplayName() => "Show Intertitre";
+
     public override void Execute(Callback callback) => NotBuiltYet(callback);
 }

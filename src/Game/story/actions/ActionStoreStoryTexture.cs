@@ -8,5 +8,7 @@ public sealed class ActionStoreStoryTexture : Action
 
     public override ActionType Kind => ActionType.StoreStoryTexture;
 
+    public override string GetDisplayName() => "Store StoryTexture " + StoryNames.StoryTexture(storyTextureName);
+
     public override void Execute(Callback callback) => NotBuiltYet(callback);
 }

@@ -19,5 +19,7 @@ public sealed class ActionToolbarPlayzone : Action
 
     public override ActionType Kind => ActionType.ToolbarPlayzone;
 
+    public override string GetDisplayName() => "ToolbarPlayzone " + toolbarPlayzoneAction;
+
     public override void Execute(Callback callback) => NotBuiltYet(callback);
 }

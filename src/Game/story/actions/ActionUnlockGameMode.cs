@@ -8,5 +8,7 @@ public sealed class ActionUnlockGameMode : Action
 
     public override ActionType Kind => ActionType.UnlockGameMode;
 
+    public override string GetDisplayName() => "UnlockGameMode " + StoryNames.GameMode(gameMode);
+
     public override void Execute(Callback callback) => NotBuiltYet(callback);
 }

@@ -11,5 +11,7 @@ public sealed class ActionWaitGameModeSpecialisation : Action
 
     protected override bool HonoursTiming => true;
 
+    public override string GetDisplayName() => "WaitGameMode Specialisation " + gameModeSpecialisation;
+
     public override void Execute(Callback callback) => NotBuiltYet(callback);
 }

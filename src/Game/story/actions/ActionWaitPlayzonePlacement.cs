@@ -9,5 +9,7 @@ public sealed class ActionWaitPlayzonePlacement : Action
 
     protected override bool HonoursTiming => true;
 
+    public override string GetDisplayName() => "WaitPlayzonePlacement";
+
     public override void Execute(Callback callback) => NotBuiltYet(callback);
 }
