@@ -7,6 +7,8 @@ namespace NiboNibo.Managers;
 /// <summary>
 /// Makes its audio source a fully 3D sound with a linear roll-off from 0.1 m to the hearing distance of the
 /// build and camera mode (<see cref="SoundManager.MaximumDistance"/>), following each <see cref="ARModeEvent"/>.
+/// A source already on the object when this component is added is set at once, so a sound that starts in the
+/// same frame is never heard flat.
 /// </summary>
 public sealed class Set3DAudioSourceSettings : Behaviour
 {
@@ -17,12 +19,23 @@ public sealed class Set3DAudioSourceSettings : Behaviour
 
     [NonSerialized] EventManager.EventDelegate<ARModeEvent>? listener;
 
+    protected override void OnCreate()
+    {
+        audioSrc = GetComponent<AudioSource>();
+        Apply();
+    }
+
     protected override void OnFirstFrame()
     {
         audioSrc = GetComponent<AudioSource>();
         listener = OnARMode;
         EventManager.instance.AddListener(listener);
-        if (audioSrc is null) return;
+        Apply();
+    }
+
+    void Apply()
+    {
+        if (!IsAlive(audioSrc)) return;
         audioSrc.MinDistance = MinimumDistance;
         audioSrc.MaxDistance = SoundManager.MaximumDistance(SoundManager.IsARMode);
         audioSrc.Rolloff = AudioRolloff.Linear;

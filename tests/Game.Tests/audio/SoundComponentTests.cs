@@ -53,6 +53,26 @@ public class SoundComponentTests : SoundTest
         }
     }
 
+    [Theory]
+    [InlineData(0.2f)] // during the delay
+    [InlineData(0.8f)] // during the fade
+    public void DisabledBeforeItsFadeEndsTheSoundFadesInToItsOwnVolumeNextTime(float disabledAfter)
+    {
+        var source = DelayedSource(0.5f, 0.8f, out _);
+        source.GameObject.SetActive(true);
+        Frames((int)MathF.Round(disabledAfter / 0.1f), 0.1f);
+
+        source.GameObject.SetActive(false);
+        Frames(1);
+        Assert.Equal(0.8f, source.Volume);
+        Assert.Empty(source.GetComponents<AudioSourceFade>());
+
+        source.GameObject.SetActive(true);
+        Frames(16, 0.1f);
+        Assert.Equal(0.8f, source.Volume, 4);
+        Assert.Empty(source.GetComponents<AudioSourceFade>());
+    }
+
     [Fact]
     public void ADelayedSoundWaitsForGameTimeWhileTheGameIsPaused()
     {

@@ -260,6 +260,22 @@ public class SoundManagerTests : SoundTest
     }
 
     [Fact]
+    public void AFar3DSoundIsNotHeardFlatInTheFrameItStarts()
+    {
+        DriveMixerByHand();
+        Listener();
+        _ = SoundManager.instance;
+        EventManager.instance.QueueEvent(new ARModeEvent(true));
+        Frames(1);
+        var far = new SceneObject("Far").Transform;
+        far.Position = new Vector3(0, 0, 3f);
+
+        SoundManager.AudioClipPlay(Constant(0.5f, 2f), far, "SFX", 1f);
+
+        Assert.Equal(0f, RenderedLevel(0.02)); // before any frame has run
+    }
+
+    [Fact]
     public void A3DSourceStopsListeningWhenDestroyed()
     {
         var source = SoundManager.CreateTemporarySource(new SceneObject("Pawn").Transform, Vector3.Zero, is3D: true);
