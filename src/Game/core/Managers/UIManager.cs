@@ -10,6 +10,9 @@ public sealed class UIManagerSettings : DataAsset
 {
     /// <summary>The canvas of the touch ripple, made under the manager when it is created.</summary>
     public ObjectTemplate? touchEffectCanvasPrefab;
+
+    /// <summary>The screen flash: a full-screen image under a canvas group that carries a CanvasGroupAlphaFade.</summary>
+    public ObjectTemplate? flashEffectPrefab;
 }
 
 /// <summary>

@@ -4,7 +4,7 @@ using NiboNibo.Platform.Scene;
 
 namespace NiboNibo.Actions;
 
-/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+/// <summary>Plays one clip once on the object's audio source, over what it plays. Clip lists come with the sound library and are not built yet: a list only logs so.</summary>
 public sealed class ActionAudioSourcePlayOneShot : Action
 {
     public PawnIdentifier pawnWithAudioSource = new();
@@ -16,5 +16,19 @@ public sealed class ActionAudioSourcePlayOneShot : Action
 
     public override ActionType Kind => ActionType.AudioSourcePlayOneShot;
 
-    public override void Execute(Callback callback) => NotBuiltYet(callback);
+    public override string GetDisplayName() => "AudioSource PlayOneShot on " + pawnWithAudioSource.displayName + " to " + (singleClip ? NameOf(clip) : NameOf(clipList));
+
+    public override void Execute(Callback callback)
+    {
+        var source = SceneTargets.Component<AudioSource>(pawnWithAudioSource, callback, _ => "AudioSourcePlayOneShot: AudioSource not found on Pawn \"" + pawnWithAudioSource.displayName + "\"");
+        if (source is null) return;
+        if (!singleClip && EngineObject.IsAlive(clipList))
+        {
+            NotBuiltYet(callback);
+            return;
+        }
+        if (singleClip && EngineObject.IsAlive(clip)) source.PlayOneShot(clip, volume);
+        else NiboNibo.Platform.Logging.Log.Warning("AudioSourcePlayOneShot on " + pawnWithAudioSource.displayName + ": invalid parameters");
+        callback.Do("");
+    }
 }

@@ -1,8 +1,9 @@
 using NiboNibo.Core;
+using NiboNibo.Platform.Audio;
 
 namespace NiboNibo.Actions;
 
-/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+/// <summary>Stops the object's audio source, at once or at the end of a fade-out; with Wait timing the list goes on after the stop.</summary>
 public sealed class ActionAudioSourceStop : Action
 {
     public PawnIdentifier pawnWithAudioSource = new();
@@ -13,5 +14,22 @@ public sealed class ActionAudioSourceStop : Action
 
     protected override bool HonoursTiming => true;
 
-    public override void Execute(Callback callback) => NotBuiltYet(callback);
+    public override string GetDisplayName() => "AudioSource Stop on " + pawnWithAudioSource.displayName;
+
+    public override void Execute(Callback callback)
+    {
+        var source = SceneTargets.Component<AudioSource>(pawnWithAudioSource, callback, _ => "AudioSourceStop: AudioSource not found on Pawn \"" + pawnWithAudioSource.displayName + "\"");
+        if (source is null) return;
+        if (!fadeOut)
+        {
+            source.Stop();
+            callback.Do("");
+            return;
+        }
+        SceneTargets.Run<AudioSourceFade>(source.GameObject, callback, WaitsForWork, fade =>
+        {
+            fade.SetupData(timeToComplete, 0f);
+            fade.data.stopAtEnd = true;
+        });
+    }
 }

@@ -1,8 +1,9 @@
 using NiboNibo.Core;
+using NiboNibo.Platform.Audio;
 
 namespace NiboNibo.Actions;
 
-/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+/// <summary>Sets the volume of the object's audio source.</summary>
 public sealed class ActionAudioSourceVolumeSet : Action
 {
     public PawnIdentifier pawnWithAudioSource = new();
@@ -10,5 +11,10 @@ public sealed class ActionAudioSourceVolumeSet : Action
 
     public override ActionType Kind => ActionType.AudioSourceVolumeSet;
 
-    public override void Execute(Callback callback) => NotBuiltYet(callback);
+    public override string GetDisplayName() => "AudioSource SetVolume on " + pawnWithAudioSource.displayName + " to " + SceneTargets.Text(volume);
+
+    public override void Execute(Callback callback)
+    {
+        SceneTargets.With<AudioSource>(pawnWithAudioSource, callback, o => "AudioSourceSetVolume: AudioSource not found on GameObject \"" + o.Name + "\"", source => source.Volume = volume);
+    }
 }

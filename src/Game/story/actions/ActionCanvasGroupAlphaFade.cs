@@ -2,7 +2,7 @@ using NiboNibo.Core;
 
 namespace NiboNibo.Actions;
 
-/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+/// <summary>Fades the alpha of the object's canvas group; with Wait timing the list waits for the fade.</summary>
 public sealed class ActionCanvasGroupAlphaFade : Action
 {
     public PawnIdentifier pawnWithCanvasGroup = new();
@@ -14,5 +14,12 @@ public sealed class ActionCanvasGroupAlphaFade : Action
 
     protected override bool HonoursTiming => true;
 
-    public override void Execute(Callback callback) => NotBuiltYet(callback);
+    public override string GetDisplayName() => "CanvasGroupAlphaSet to " + SceneTargets.Text(alpha) + " on " + pawnWithCanvasGroup.displayName;
+
+    public override void Execute(Callback callback)
+    {
+        var target = SceneTargets.Object(pawnWithCanvasGroup, callback);
+        if (target is null) return;
+        SceneTargets.Run<CanvasGroupAlphaFade>(target, callback, WaitsForWork, fade => fade.SetupData(timeToComplete, easingMethod, alpha));
+    }
 }

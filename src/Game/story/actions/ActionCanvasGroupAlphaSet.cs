@@ -1,8 +1,9 @@
 using NiboNibo.Core;
+using NiboNibo.Platform.UI;
 
 namespace NiboNibo.Actions;
 
-/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+/// <summary>Sets the alpha of the object's canvas group.</summary>
 public sealed class ActionCanvasGroupAlphaSet : Action
 {
     public PawnIdentifier pawnWithCanvasGroup = new();
@@ -10,5 +11,10 @@ public sealed class ActionCanvasGroupAlphaSet : Action
 
     public override ActionType Kind => ActionType.CanvasGroupAlphaSet;
 
-    public override void Execute(Callback callback) => NotBuiltYet(callback);
+    public override string GetDisplayName() => "CanvasGroupAlphaSet to " + SceneTargets.Text(alpha) + " on " + pawnWithCanvasGroup.displayName;
+
+    public override void Execute(Callback callback)
+    {
+        SceneTargets.With<CanvasGroup>(pawnWithCanvasGroup, callback, o => "CanvasGroupAlphaSet: CanvasGroup not found on GameObject \"" + o.Name + "\"", group => group.Alpha = alpha);
+    }
 }

@@ -17,11 +17,7 @@ public sealed class ActionChangeLayer : Action
 
     public override void Execute(Callback callback)
     {
-        if (string.IsNullOrEmpty(layerName))
-        {
-            callback.Do("");
-            return;
-        }
+        if (SceneTargets.NothingNamed(layerName, callback)) return;
         SceneTargets.With(pawn, callback, target =>
         {
             var layer = Layers.NameToLayer(layerName);

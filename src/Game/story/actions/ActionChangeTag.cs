@@ -16,11 +16,7 @@ public sealed class ActionChangeTag : Action
 
     public override void Execute(Callback callback)
     {
-        if (string.IsNullOrEmpty(tag))
-        {
-            callback.Do("");
-            return;
-        }
+        if (SceneTargets.NothingNamed(tag, callback)) return;
         SceneTargets.With(pawn, callback, target =>
         {
             if (Tags.IsDefined(tag)) target.Tag = tag;

@@ -1,9 +1,10 @@
 using NiboNibo.Core;
 using NiboNibo.Platform.Mathematics;
+using NiboNibo.Platform.UI;
 
 namespace NiboNibo.Actions;
 
-/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+/// <summary>Fades the colour of the object's UI image; with Wait timing the list waits for the fade. Without an image nothing happens.</summary>
 public sealed class ActionImageColorFade : Action
 {
     public PawnIdentifier pawnWithImage = new();
@@ -15,5 +16,12 @@ public sealed class ActionImageColorFade : Action
 
     protected override bool HonoursTiming => true;
 
-    public override void Execute(Callback callback) => NotBuiltYet(callback);
+    public override string GetDisplayName() => "ImageColorFade on " + pawnWithImage.displayName + " in " + SceneTargets.Text(timeToComplete) + "s";
+
+    public override void Execute(Callback callback)
+    {
+        var image = SceneTargets.Component<Image>(pawnWithImage, callback);
+        if (image is null) return;
+        SceneTargets.Run<ImageColorFade>(image.GameObject, callback, WaitsForWork, fade => fade.SetupData(timeToComplete, easingMethod, destinationColor));
+    }
 }

@@ -1,9 +1,10 @@
 using NiboNibo.Core;
 using NiboNibo.Platform.Mathematics;
+using NiboNibo.Platform.UI;
 
 namespace NiboNibo.Actions;
 
-/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+/// <summary>Sets the colour of the object's UI image.</summary>
 public sealed class ActionImageColorSet : Action
 {
     public PawnIdentifier pawnWithImage = new();
@@ -11,5 +12,10 @@ public sealed class ActionImageColorSet : Action
 
     public override ActionType Kind => ActionType.ImageColorSet;
 
-    public override void Execute(Callback callback) => NotBuiltYet(callback);
+    public override string GetDisplayName() => "ImageColorSet on " + pawnWithImage.displayName;
+
+    public override void Execute(Callback callback)
+    {
+        SceneTargets.With<Image>(pawnWithImage, callback, o => "ImageColorSet: Image not found on GameObject \"" + o.Name + "\"", image => image.Color = color);
+    }
 }

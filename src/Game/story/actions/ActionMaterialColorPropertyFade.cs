@@ -1,9 +1,10 @@
+using NiboNibo.Managers;
 using NiboNibo.Platform.Mathematics;
 using NiboNibo.Platform.Rendering;
 
 namespace NiboNibo.Actions;
 
-/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+/// <summary>Fades a colour property of a material asset, from the action manager's object; with Wait timing the list waits for the fade.</summary>
 public sealed class ActionMaterialColorPropertyFade : Action
 {
     public Material? material;
@@ -16,5 +17,12 @@ public sealed class ActionMaterialColorPropertyFade : Action
 
     protected override bool HonoursTiming => true;
 
-    public override void Execute(Callback callback) => NotBuiltYet(callback);
+    public override string GetDisplayName() => "Material ColorPropertyFade " + NameOf(material) + " " + colorPropertyName + "->" + colorPropertyDestinationValue;
+
+    public override void Execute(Callback callback)
+    {
+        if (SceneTargets.NothingNamed(colorPropertyName, callback)) return;
+        SceneTargets.Run<MaterialColorPropertyFade>(ActionManager.IntraScene(), callback, WaitsForWork,
+            fade => fade.SetupData(material, timeToComplete, easingMethod, colorPropertyName, colorPropertyDestinationValue));
+    }
 }

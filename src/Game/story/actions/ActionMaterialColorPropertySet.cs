@@ -1,9 +1,10 @@
 using NiboNibo.Platform.Mathematics;
 using NiboNibo.Platform.Rendering;
+using NiboNibo.Platform.Scene;
 
 namespace NiboNibo.Actions;
 
-/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+/// <summary>Sets a colour property of a material asset: every object that uses the asset changes.</summary>
 public sealed class ActionMaterialColorPropertySet : Action
 {
     public Material? material;
@@ -12,5 +13,11 @@ public sealed class ActionMaterialColorPropertySet : Action
 
     public override ActionType Kind => ActionType.MaterialColorPropertySet;
 
-    public override void Execute(Callback callback) => NotBuiltYet(callback);
+    public override string GetDisplayName() => "Material ColorPropertySet " + NameOf(material) + " " + colorPropertyName + "=" + colorPropertyDestinationValue;
+
+    public override void Execute(Callback callback)
+    {
+        if (!string.IsNullOrEmpty(colorPropertyName) && EngineObject.IsAlive(material)) material.SetColor(colorPropertyName, colorPropertyDestinationValue);
+        callback.Do("");
+    }
 }

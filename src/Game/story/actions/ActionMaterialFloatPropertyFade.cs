@@ -1,8 +1,9 @@
+using NiboNibo.Managers;
 using NiboNibo.Platform.Rendering;
 
 namespace NiboNibo.Actions;
 
-/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+/// <summary>Fades a float property of a material asset, from the action manager's object; with Wait timing the list waits for the fade.</summary>
 public sealed class ActionMaterialFloatPropertyFade : Action
 {
     public Material? material;
@@ -15,5 +16,12 @@ public sealed class ActionMaterialFloatPropertyFade : Action
 
     protected override bool HonoursTiming => true;
 
-    public override void Execute(Callback callback) => NotBuiltYet(callback);
+    public override string GetDisplayName() => "Material FloatPropertyFade " + NameOf(material) + " " + floatPropertyName + "->" + SceneTargets.Text(floatPropertyDestinationValue);
+
+    public override void Execute(Callback callback)
+    {
+        if (SceneTargets.NothingNamed(floatPropertyName, callback)) return;
+        SceneTargets.Run<MaterialFloatPropertyFade>(ActionManager.IntraScene(), callback, WaitsForWork,
+            fade => fade.SetupData(material, timeToComplete, easingMethod, floatPropertyName, floatPropertyDestinationValue));
+    }
 }

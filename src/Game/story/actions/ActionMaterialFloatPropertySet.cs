@@ -1,8 +1,9 @@
 using NiboNibo.Platform.Rendering;
+using NiboNibo.Platform.Scene;
 
 namespace NiboNibo.Actions;
 
-/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+/// <summary>Sets a float property of a material asset: every object that uses the asset changes.</summary>
 public sealed class ActionMaterialFloatPropertySet : Action
 {
     public Material? material;
@@ -11,5 +12,11 @@ public sealed class ActionMaterialFloatPropertySet : Action
 
     public override ActionType Kind => ActionType.MaterialFloatPropertySet;
 
-    public override void Execute(Callback callback) => NotBuiltYet(callback);
+    public override string GetDisplayName() => "Material FloatPropertySet " + NameOf(material) + " " + floatPropertyName + "=" + SceneTargets.Text(floatPropertyDestinationValue);
+
+    public override void Execute(Callback callback)
+    {
+        if (!string.IsNullOrEmpty(floatPropertyName) && EngineObject.IsAlive(material)) material.SetFloat(floatPropertyName, floatPropertyDestinationValue);
+        callback.Do("");
+    }
 }

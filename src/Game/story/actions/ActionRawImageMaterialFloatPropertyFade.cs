@@ -2,7 +2,7 @@ using NiboNibo.Core;
 
 namespace NiboNibo.Actions;
 
-/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+/// <summary>Fades a float property of the material of the object's raw UI image; with Wait timing the list waits for the fade.</summary>
 public sealed class ActionRawImageMaterialFloatPropertyFade : Action
 {
     public PawnIdentifier pawnWithRawImage = new();
@@ -15,5 +15,14 @@ public sealed class ActionRawImageMaterialFloatPropertyFade : Action
 
     protected override bool HonoursTiming => true;
 
-    public override void Execute(Callback callback) => NotBuiltYet(callback);
+    public override string GetDisplayName() => "RawImage MaterialFloatPropertyFade on " + pawnWithRawImage.displayName + " " + floatPropertyName + "->" + SceneTargets.Text(floatPropertyDestinationValue);
+
+    public override void Execute(Callback callback)
+    {
+        if (SceneTargets.NothingNamed(floatPropertyName, callback)) return;
+        var target = SceneTargets.Object(pawnWithRawImage, callback);
+        if (target is null) return;
+        SceneTargets.Run<RawImageMaterialFloatPropertyFade>(target, callback, WaitsForWork,
+            fade => fade.SetupData(timeToComplete, easingMethod, floatPropertyName, floatPropertyDestinationValue));
+    }
 }

@@ -1,8 +1,9 @@
 using NiboNibo.Core;
+using NiboNibo.Platform.UI;
 
 namespace NiboNibo.Actions;
 
-/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+/// <summary>Sets a float property of the material of the object's raw UI image.</summary>
 public sealed class ActionRawImageMaterialFloatPropertySet : Action
 {
     public PawnIdentifier pawnWithRawImage = new();
@@ -11,5 +12,12 @@ public sealed class ActionRawImageMaterialFloatPropertySet : Action
 
     public override ActionType Kind => ActionType.RawImageMaterialFloatPropertySet;
 
-    public override void Execute(Callback callback) => NotBuiltYet(callback);
+    public override string GetDisplayName() => "RawImage MaterialFloatPropertySet on " + pawnWithRawImage.displayName + " " + floatPropertyName + "=" + SceneTargets.Text(floatPropertyDestinationValue);
+
+    public override void Execute(Callback callback)
+    {
+        if (SceneTargets.NothingNamed(floatPropertyName, callback)) return;
+        SceneTargets.With<RawImage>(pawnWithRawImage, callback, o => "RawImageMaterialFloatPropertySet: RawImage not found on GameObject \"" + o.Name + "\"",
+            image => image.Material?.SetFloat(floatPropertyName, floatPropertyDestinationValue));
+    }
 }

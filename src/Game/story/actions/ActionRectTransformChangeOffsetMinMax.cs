@@ -1,9 +1,10 @@
 using System.Numerics;
 using NiboNibo.Core;
+using NiboNibo.Platform.UI;
 
 namespace NiboNibo.Actions;
 
-/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+/// <summary>Sets or moves the offsets of the object's UI rectangle; an object without one is left alone.</summary>
 public sealed class ActionRectTransformChangeOffsetMinMax : Action
 {
     public PawnIdentifier pawnWithRectTransform = new();
@@ -13,5 +14,23 @@ public sealed class ActionRectTransformChangeOffsetMinMax : Action
 
     public override ActionType Kind => ActionType.RectTransformChangeOffsetMinMax;
 
-    public override void Execute(Callback callback) => NotBuiltYet(callback);
+    public override string GetDisplayName() => "Change " + pawnWithRectTransform.displayName + "'s RectTransform OffsetMinMax";
+
+    public override void Execute(Callback callback)
+    {
+        SceneTargets.With(pawnWithRectTransform, callback, target =>
+        {
+            if (target.Transform is not RectTransform rect) return;
+            if (operation == Operation.Add)
+            {
+                rect.OffsetMin += offsetMin;
+                rect.OffsetMax += offsetMax;
+            }
+            else
+            {
+                rect.OffsetMin = offsetMin;
+                rect.OffsetMax = offsetMax;
+            }
+        });
+    }
 }

@@ -3,7 +3,7 @@ using NiboNibo.Platform.Mathematics;
 
 namespace NiboNibo.Actions;
 
-/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+/// <summary>Fades a colour property of the object's mesh renderer material (its first material, no shader switch); with Wait timing the list waits for the fade.</summary>
 public sealed class ActionRendererMaterialColorPropertyFade : Action
 {
     public PawnIdentifier pawnWithMeshRenderer = new();
@@ -17,5 +17,14 @@ public sealed class ActionRendererMaterialColorPropertyFade : Action
 
     protected override bool HonoursTiming => true;
 
-    public override void Execute(Callback callback) => NotBuiltYet(callback);
+    public override string GetDisplayName() => "Renderer MaterialColorPropertyFade on " + pawnWithMeshRenderer.displayName + " " + colorPropertyName;
+
+    public override void Execute(Callback callback)
+    {
+        if (SceneTargets.NothingNamed(colorPropertyName, callback)) return;
+        var target = SceneTargets.Object(pawnWithMeshRenderer, callback);
+        if (target is null) return;
+        SceneTargets.Run<RendererMaterialColorPropertyFade>(target, callback, WaitsForWork,
+            fade => fade.SetupData(timeToComplete, easingMethod, onSharedMaterial, colorPropertyName, colorPropertyDestinationValue, "", 0));
+    }
 }

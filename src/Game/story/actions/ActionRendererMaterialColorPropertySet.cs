@@ -1,9 +1,10 @@
 using NiboNibo.Core;
 using NiboNibo.Platform.Mathematics;
+using NiboNibo.Platform.Rendering;
 
 namespace NiboNibo.Actions;
 
-/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+/// <summary>Sets a colour property of the object's mesh renderer material: the shared asset (every user changes) or the renderer's own copy.</summary>
 public sealed class ActionRendererMaterialColorPropertySet : Action
 {
     public PawnIdentifier pawnWithMeshRenderer = new();
@@ -13,5 +14,12 @@ public sealed class ActionRendererMaterialColorPropertySet : Action
 
     public override ActionType Kind => ActionType.RendererMaterialColorPropertySet;
 
-    public override void Execute(Callback callback) => NotBuiltYet(callback);
+    public override string GetDisplayName() => "Renderer MaterialColorPropertySet on " + pawnWithMeshRenderer.displayName + " " + colorPropertyName;
+
+    public override void Execute(Callback callback)
+    {
+        if (SceneTargets.NothingNamed(colorPropertyName, callback)) return;
+        SceneTargets.With<MeshRenderer>(pawnWithMeshRenderer, callback, o => "RendererMaterialColorPropertySet: MeshRenderer not found on GameObject \"" + o.Name + "\"", renderer =>
+            (onSharedMaterial ? renderer.SharedMaterial : renderer.Material)?.SetColor(colorPropertyName, colorPropertyDestinationValue));
+    }
 }

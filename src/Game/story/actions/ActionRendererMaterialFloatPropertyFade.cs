@@ -2,7 +2,7 @@ using NiboNibo.Core;
 
 namespace NiboNibo.Actions;
 
-/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+/// <summary>Fades a float property of the object's mesh renderer material; with Wait timing the list waits for the fade.</summary>
 public sealed class ActionRendererMaterialFloatPropertyFade : Action
 {
     public PawnIdentifier pawnWithMeshRenderer = new();
@@ -16,5 +16,14 @@ public sealed class ActionRendererMaterialFloatPropertyFade : Action
 
     protected override bool HonoursTiming => true;
 
-    public override void Execute(Callback callback) => NotBuiltYet(callback);
+    public override string GetDisplayName() => "Renderer MaterialFloatPropertyFade on " + pawnWithMeshRenderer.displayName + " " + floatPropertyName + "->" + SceneTargets.Text(floatPropertyDestinationValue);
+
+    public override void Execute(Callback callback)
+    {
+        if (SceneTargets.NothingNamed(floatPropertyName, callback)) return;
+        var target = SceneTargets.Object(pawnWithMeshRenderer, callback);
+        if (target is null) return;
+        SceneTargets.Run<RendererMaterialFloatPropertyFade>(target, callback, WaitsForWork,
+            fade => fade.SetupData(timeToComplete, easingMethod, onSharedMaterial, floatPropertyName, floatPropertyDestinationValue));
+    }
 }

@@ -1,8 +1,10 @@
 using NiboNibo.Core;
+using NiboNibo.Platform.Mathematics;
+using NiboNibo.Platform.Rendering;
 
 namespace NiboNibo.Actions;
 
-/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+/// <summary>Sets a float property of the object's mesh renderer material: the shared asset (every user changes) or the renderer's own copy.</summary>
 public sealed class ActionRendererMaterialFloatPropertySet : Action
 {
     public PawnIdentifier pawnWithMeshRenderer = new();
@@ -12,5 +14,12 @@ public sealed class ActionRendererMaterialFloatPropertySet : Action
 
     public override ActionType Kind => ActionType.RendererMaterialFloatPropertySet;
 
-    public override void Execute(Callback callback) => NotBuiltYet(callback);
+    public override string GetDisplayName() => "Renderer MaterialFloatPropertySet on " + pawnWithMeshRenderer.displayName + " " + floatPropertyName + "=" + SceneTargets.Text(floatPropertyDestinationValue);
+
+    public override void Execute(Callback callback)
+    {
+        if (SceneTargets.NothingNamed(floatPropertyName, callback)) return;
+        SceneTargets.With<MeshRenderer>(pawnWithMeshRenderer, callback, o => "RendererMaterialFloatPropertySet: MeshRenderer not found on GameObject \"" + o.Name + "\"", renderer =>
+            (onSharedMaterial ? renderer.SharedMaterial : renderer.Material)?.SetFloat(floatPropertyName, floatPropertyDestinationValue));
+    }
 }

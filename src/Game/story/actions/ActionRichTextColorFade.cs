@@ -1,9 +1,10 @@
 using NiboNibo.Core;
 using NiboNibo.Platform.Mathematics;
+using NiboNibo.Platform.UI;
 
 namespace NiboNibo.Actions;
 
-/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+/// <summary>Fades the colour of the object's rich text label; with Wait timing the list waits for the fade.</summary>
 public sealed class ActionRichTextColorFade : Action
 {
     public PawnIdentifier pawnWithRichText = new();
@@ -13,5 +14,12 @@ public sealed class ActionRichTextColorFade : Action
 
     public override ActionType Kind => ActionType.RichTextColorFade;
 
-    public override void Execute(Callback callback) => NotBuiltYet(callback);
+    public override string GetDisplayName() => "RichText ColorFade on " + pawnWithRichText.displayName;
+
+    public override void Execute(Callback callback)
+    {
+        var target = SceneTargets.Object(pawnWithRichText, callback);
+        if (target is null) return;
+        SceneTargets.Run<RichTextColorFade>(target, callback, WaitsForWork, fade => fade.SetupData(timeToComplete, easingMethod, color));
+    }
 }

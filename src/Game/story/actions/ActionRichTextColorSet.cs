@@ -1,9 +1,10 @@
 using NiboNibo.Core;
 using NiboNibo.Platform.Mathematics;
+using NiboNibo.Platform.UI;
 
 namespace NiboNibo.Actions;
 
-/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+/// <summary>Sets the colour of the object's rich text label, the 3D one first.</summary>
 public sealed class ActionRichTextColorSet : Action
 {
     public PawnIdentifier pawnWithRichText = new();
@@ -11,5 +12,15 @@ public sealed class ActionRichTextColorSet : Action
 
     public override ActionType Kind => ActionType.RichTextColorSet;
 
-    public override void Execute(Callback callback) => NotBuiltYet(callback);
+    public override string GetDisplayName() => "RichText ColorSet on " + pawnWithRichText.displayName;
+
+    public override void Execute(Callback callback)
+    {
+        var target = SceneTargets.Object(pawnWithRichText, callback);
+        if (target is null) return;
+        var label = target.GetComponent<WorldLabel>() ?? (ILabel?)target.GetComponent<UILabel>();
+        if (label is null) NiboNibo.Platform.Logging.Log.Warning("RichTextColorSet: RichText not found on GameObject \"" + target.Name + "\"");
+        else label.Color = color;
+        callback.Do("");
+    }
 }

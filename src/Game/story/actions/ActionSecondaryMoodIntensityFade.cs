@@ -1,6 +1,9 @@
+using NiboNibo.Managers;
+using NiboNibo.Rendering;
+
 namespace NiboNibo.Actions;
 
-/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+/// <summary>Fades the weight of the secondary mood texture from the action manager's object, or sets it at once for no time; with Wait timing the list waits for the fade.</summary>
 public sealed class ActionSecondaryMoodIntensityFade : Action
 {
     public float secondaryMoodIntensity;
@@ -11,5 +14,16 @@ public sealed class ActionSecondaryMoodIntensityFade : Action
 
     protected override bool HonoursTiming => true;
 
-    public override void Execute(Callback callback) => NotBuiltYet(callback);
+    public override string GetDisplayName() => "Fade SecondaryMood Intensity to " + SceneTargets.Text(secondaryMoodIntensity) + " in " + SceneTargets.Text(timeToComplete) + "s";
+
+    public override void Execute(Callback callback)
+    {
+        if (timeToComplete > 0f)
+        {
+            SceneTargets.Run<SecondaryMoodIntensityFade>(ActionManager.IntraScene(), callback, WaitsForWork, fade => fade.SetupData(secondaryMoodIntensity, timeToComplete, easingMethod));
+            return;
+        }
+        Mood.SetSecondaryMoodIntensity(GameManager.instance.GetMood(), secondaryMoodIntensity);
+        callback.Do("");
+    }
 }

@@ -20,6 +20,14 @@ internal static class SceneTargets
         return null;
     }
 
+    /// <summary>True after calling back when the property, tag or layer name is empty: such an action changes nothing.</summary>
+    public static bool NothingNamed(string? name, Callback callback)
+    {
+        if (!string.IsNullOrEmpty(name)) return false;
+        callback.Do("");
+        return true;
+    }
+
     /// <summary>Does <paramref name="work"/> on the pawn's object and calls back; a missing object only calls back.</summary>
     public static void With(PawnIdentifier pawn, Callback callback, System.Action<SceneObject> work)
     {

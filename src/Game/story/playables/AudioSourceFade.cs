@@ -13,6 +13,9 @@ public sealed class AudioSourceFade : TimedPlayableComponent
         public float targetVolume = 1f;
         public float originVolume;
 
+        /// <summary>True: the source stops when the fade ends (a fade-out), and stays stopped after a restore.</summary>
+        public bool stopAtEnd;
+
         public Data() => scType = SavableComponentType.AudioSourceFade;
     }
 
@@ -44,4 +47,15 @@ public sealed class AudioSourceFade : TimedPlayableComponent
     protected override void CaptureOrigin() => data.originVolume = source!.Volume;
 
     protected override void Apply(float eased) => source!.Volume = Lerp(data.originVolume, data.targetVolume, eased);
+
+    /// <summary>Ends on the target volume, stopping the source first when asked, so the callback's list goes on after the stop.</summary>
+    public override void Finish()
+    {
+        if (data.stopAtEnd && source is not null)
+        {
+            Apply(1f);
+            source.Stop();
+        }
+        base.Finish();
+    }
 }
