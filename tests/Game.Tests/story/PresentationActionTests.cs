@@ -377,4 +377,61 @@ public class PresentationActionTests : StoryTest
         Assert.Equal(0.7f, mood.secondaryMoodIntensity);
         Assert.Equal(new[] { "after" }, Executed);
     }
+
+    static AudioClipList ListOf(string name, params AudioClip[] clips)
+    {
+        var list = NiboNibo.Platform.Assets.DataAsset.Create<AudioClipList>(name);
+        list.clips.AddRange(clips);
+        return list;
+    }
+
+    /// <summary>Clip actions with what they lack, the line they log and under which object a temporary source appears (null: none).</summary>
+    static readonly Dictionary<string, (Func<Action> make, string? message, string? sourceUnder)> ClipCases = new()
+    {
+        ["no clip"] = (() => Make<ActionAudioClipPlay>(), "AudioClipPlay: clip is empty", null),
+        ["2D"] = (() => Make<ActionAudioClipPlay>(a => a.audioClip = LongClip()), null, "SoundManager"),
+        ["3D at the manager"] = (() => Make<ActionAudioClipPlay>(a => { a.audioClip = LongClip(); a.spatialBlend = SpatialBlendType.SpatialBlend3D; }), null, "SoundManager"),
+        ["3D at a pawn"] = (() => Make<ActionAudioClipPlay>(a => { a.audioClip = LongClip(); a.spatialBlend = SpatialBlendType.SpatialBlend3D; a.instanceParent = ParentType.Pawn; a.pawnParent = Id("Bird"); }), null, "Bird"),
+        ["3D at a missing pawn"] = (() => Make<ActionAudioClipPlay>(a => { a.audioClip = LongClip(); a.spatialBlend = SpatialBlendType.SpatialBlend3D; a.instanceParent = ParentType.Pawn; a.pawnParent = Id("Ghost"); }), "AudioClipPlay: Pawn not found", null),
+        ["no list"] = (() => Make<ActionAudioClipListPlay>(), "AudioClipListPlay: audioClipList is empty", null),
+        ["empty list"] = (() => Make<ActionAudioClipListPlay>(a => a.audioClipList = ListOf("Chirps")), "AudioClipListPlay: audioClipList clips is empty", null),
+        ["list at a pawn"] = (() => Make<ActionAudioClipListPlay>(a => { a.audioClipList = ListOf("Chirps", LongClip()); a.spatialBlend = SpatialBlendType.SpatialBlend3D; a.instanceParent = ParentType.Pawn; a.pawnParent = Id("Bird"); }), null, "Bird"),
+        ["list at a missing pawn"] = (() => Make<ActionAudioClipListPlay>(a => { a.audioClipList = ListOf("Chirps", LongClip()); a.spatialBlend = SpatialBlendType.SpatialBlend3D; a.instanceParent = ParentType.Pawn; a.pawnParent = Id("Ghost"); }), "AudioClipListPlay: Pawn not found", null),
+    };
+
+    public static TheoryData<string> ClipCaseNames() => new(ClipCases.Keys);
+
+    [Theory]
+    [MemberData(nameof(ClipCaseNames))]
+    public void ClipActionsPlayOnATemporarySourceOrLogWhatTheyLack(string name)
+    {
+        PawnObject("Bird");
+        var (make, message, sourceUnder) = ClipCases[name];
+        Play(make());
+
+        Assert.Equal(new[] { "after" }, Executed);
+        var temporary = EngineObject.FindAllComponents<AudioSource>().Where(s => s.GameObject.Name.StartsWith("Temp_", StringComparison.Ordinal)).ToList();
+        var expectedParent = sourceUnder == "SoundManager" ? SoundManager.instance.GameObject.Name : sourceUnder;
+        Assert.Equal(expectedParent, temporary.SingleOrDefault()?.Transform.Parent?.GameObject.Name);
+        if (message is not null) Assert.Contains(message, LogCapture.Messages);
+    }
+
+    [Fact]
+    public void ClipListsOnASourceAreCheckedBeforeUse()
+    {
+        var source = Speaker("Radio");
+        var before = source.Clip;
+        var song = LongClip();
+        Play(Make<ActionAudioSourceChangeClip>(a => { a.pawnWithAudioSource = Id("Radio"); a.singleClip = false; a.newClipList = ListOf("Songs"); }),
+            Make<ActionAudioSourcePlayOneShot>(a => { a.pawnWithAudioSource = Id("Radio"); a.singleClip = false; a.clipList = ListOf("Shots"); }),
+            Make<ActionAudioSourcePlayOneShot>(a => { a.pawnWithAudioSource = Id("Radio"); a.singleClip = true; }));
+        Assert.Same(before, source.Clip);
+        Assert.Contains("AudioSourceChangeClip: clipList \"Songs\" is empty", LogCapture.Messages);
+        Assert.Contains("AudioSourcePlayOneShot on Radio: clipList \"Shots\" is empty", LogCapture.Messages);
+        Assert.Contains("AudioSourcePlayOneShot on Radio: invalid parameters", LogCapture.Messages);
+
+        Play(Make<ActionAudioSourceChangeClip>(a => { a.pawnWithAudioSource = Id("Radio"); a.singleClip = false; a.newClipList = ListOf("Songs", song); }),
+            Make<ActionAudioSourceShuffleClip>(a => { a.pawnWithAudioSource = Id("Radio"); a.clipList = ListOf("More", song); a.volume = 0.5f; }));
+        Assert.Equal((song, false, 0.5f, true), (source.Clip, source.Loop, source.Volume, source.IsPlaying));
+    }
 }

@@ -1,9 +1,12 @@
 using NiboNibo.Core;
+using NiboNibo.Managers;
 using NiboNibo.Platform.Audio;
+using NiboNibo.Platform.Logging;
+using NiboNibo.Platform.Scene;
 
 namespace NiboNibo.Actions;
 
-/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+/// <summary>Plays a clip through the sound manager on a temporary source: 2D, or 3D at a pawn's object or at the sound manager.</summary>
 public sealed class ActionAudioClipPlay : Action
 {
     public AudioClip? audioClip;
@@ -15,5 +18,14 @@ public sealed class ActionAudioClipPlay : Action
 
     public override ActionType Kind => ActionType.AudioClipPlay;
 
-    public override void Execute(Callback callback) => NotBuiltYet(callback);
+    public override string GetDisplayName() => "AudioClip " + NameOf(audioClip) + " Play";
+
+    public override void Execute(Callback callback)
+    {
+        if (!EngineObject.IsAlive(audioClip)) Log.Warning("AudioClipPlay: clip is empty");
+        else if (spatialBlend == SpatialBlendType.SpatialBlend2D) SoundManager.AudioClipPlay(audioClip, mixerGroup, volume);
+        else if (SoundParent.Of(instanceParent, pawnParent) is { } parent) SoundManager.AudioClipPlay(audioClip, parent, mixerGroup, volume);
+        else Log.Warning("AudioClipPlay: Pawn not found");
+        callback.Do("");
+    }
 }

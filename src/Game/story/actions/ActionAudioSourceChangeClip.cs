@@ -1,17 +1,19 @@
 using NiboNibo.Core;
+using NiboNibo.Managers;
 using NiboNibo.Platform.Audio;
+using NiboNibo.Platform.Logging;
 using NiboNibo.Platform.Scene;
 
 namespace NiboNibo.Actions;
 
-/// <summary>Replaces the clip of the object's audio source, sets its loop and volume, and plays it when asked. Clip lists come with the sound library and are not built yet: a list only logs so.</summary>
+/// <summary>Replaces the clip of the object's audio source (a random one of a list), sets its loop and volume, and plays it when asked.</summary>
 public sealed class ActionAudioSourceChangeClip : Action
 {
     public PawnIdentifier pawnWithAudioSource = new();
     public bool singleClip = true;
     public AudioClip? newClip;
     /// <summary>An audio clip list.</summary>
-    public EngineObject? newClipList;
+    public AudioClipList? newClipList;
     public bool playNewClip;
     public bool loop;
     public float volume = 1f;
@@ -24,12 +26,18 @@ public sealed class ActionAudioSourceChangeClip : Action
     {
         var source = SceneTargets.Component<AudioSource>(pawnWithAudioSource, callback, _ => "AudioSourceChangeClip: AudioSource not found on Pawn \"" + pawnWithAudioSource.displayName + "\"");
         if (source is null) return;
+        var clip = newClip;
         if (!singleClip)
         {
-            NotBuiltYet(callback);
-            return;
+            if (!EngineObject.IsAlive(newClipList) || newClipList.clips.Count == 0)
+            {
+                Log.Warning("AudioSourceChangeClip: clipList \"" + NameOf(newClipList) + "\" is empty");
+                callback.Do("Empty clip list");
+                return;
+            }
+            clip = SoundManager.GetRandomClip(newClipList);
         }
-        source.Clip = newClip;
+        source.Clip = clip;
         source.Loop = loop;
         source.Volume = volume;
         if (playNewClip) source.Play();

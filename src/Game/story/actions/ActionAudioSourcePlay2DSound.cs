@@ -1,8 +1,10 @@
+using NiboNibo.Managers;
 using NiboNibo.Platform.Audio;
+using NiboNibo.Platform.Scene;
 
 namespace NiboNibo.Actions;
 
-/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+/// <summary>Plays a clip once on the sound manager's 2D source, heard everywhere.</summary>
 public sealed class ActionAudioSourcePlay2DSound : Action
 {
     public AudioClip? audioClip;
@@ -10,5 +12,11 @@ public sealed class ActionAudioSourcePlay2DSound : Action
 
     public override ActionType Kind => ActionType.AudioSourcePlay2DSound;
 
-    public override void Execute(Callback callback) => NotBuiltYet(callback);
+    public override string GetDisplayName() => "Play one shot " + NameOf(audioClip);
+
+    public override void Execute(Callback callback)
+    {
+        if (EngineObject.IsAlive(audioClip)) SoundManager.PlayClipOneShot(SoundManager.Get2DAudioSource(), audioClip, volume);
+        callback.Do("");
+    }
 }

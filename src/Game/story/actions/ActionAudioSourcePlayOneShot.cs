@@ -1,17 +1,19 @@
 using NiboNibo.Core;
+using NiboNibo.Managers;
 using NiboNibo.Platform.Audio;
+using NiboNibo.Platform.Logging;
 using NiboNibo.Platform.Scene;
 
 namespace NiboNibo.Actions;
 
-/// <summary>Plays one clip once on the object's audio source, over what it plays. Clip lists come with the sound library and are not built yet: a list only logs so.</summary>
+/// <summary>Plays one clip, or a random clip of a list, once on the object's audio source, over what it plays.</summary>
 public sealed class ActionAudioSourcePlayOneShot : Action
 {
     public PawnIdentifier pawnWithAudioSource = new();
     public bool singleClip = true;
     public AudioClip? clip;
     /// <summary>An audio clip list.</summary>
-    public EngineObject? clipList;
+    public AudioClipList? clipList;
     public float volume = 1f;
 
     public override ActionType Kind => ActionType.AudioSourcePlayOneShot;
@@ -22,13 +24,13 @@ public sealed class ActionAudioSourcePlayOneShot : Action
     {
         var source = SceneTargets.Component<AudioSource>(pawnWithAudioSource, callback, _ => "AudioSourcePlayOneShot: AudioSource not found on Pawn \"" + pawnWithAudioSource.displayName + "\"");
         if (source is null) return;
-        if (!singleClip && EngineObject.IsAlive(clipList))
+        if (singleClip && EngineObject.IsAlive(clip)) SoundManager.PlayClipOneShot(source, clip, volume);
+        else if (!singleClip && EngineObject.IsAlive(clipList))
         {
-            NotBuiltYet(callback);
-            return;
+            if (clipList.clips.Count == 0) Log.Warning("AudioSourcePlayOneShot on " + pawnWithAudioSource.displayName + ": clipList \"" + clipList.Name + "\" is empty");
+            else SoundManager.PlayClipOneShot(source, clipList, volume);
         }
-        if (singleClip && EngineObject.IsAlive(clip)) source.PlayOneShot(clip, volume);
-        else NiboNibo.Platform.Logging.Log.Warning("AudioSourcePlayOneShot on " + pawnWithAudioSource.displayName + ": invalid parameters");
+        else Log.Warning("AudioSourcePlayOneShot on " + pawnWithAudioSource.displayName + ": invalid parameters");
         callback.Do("");
     }
 }

@@ -1,17 +1,27 @@
 using NiboNibo.Core;
+using NiboNibo.Managers;
+using NiboNibo.Platform.Audio;
 using NiboNibo.Platform.Scene;
 
 namespace NiboNibo.Actions;
 
-/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+/// <summary>Stops the object's audio source and plays a random clip of a list on it, once.</summary>
 public sealed class ActionAudioSourceShuffleClip : Action
 {
     public PawnIdentifier pawnWithAudioSource = new();
     /// <summary>An audio clip list.</summary>
-    public EngineObject? clipList;
+    public AudioClipList? clipList;
     public float volume = 1f;
 
     public override ActionType Kind => ActionType.AudioSourceShuffleClip;
 
-    public override void Execute(Callback callback) => NotBuiltYet(callback);
+    public override string GetDisplayName() => "AudioSource ShuffleClip on " + pawnWithAudioSource.displayName;
+
+    public override void Execute(Callback callback)
+    {
+        var source = SceneTargets.Component<AudioSource>(pawnWithAudioSource, callback);
+        if (source is null) return;
+        if (EngineObject.IsAlive(clipList)) SoundManager.PlayClip(source, clipList, false, volume);
+        callback.Do("");
+    }
 }

@@ -1,5 +1,5 @@
+using NiboNibo.Managers;
 using NiboNibo.Platform.Audio;
-using NiboNibo.Platform.Scene;
 
 namespace NiboNibo.Actions;
 
@@ -17,8 +17,7 @@ public sealed class ActionTransitionToSnapshot : Action
 
     public override void Execute(Callback callback)
     {
-        if (EngineObject.IsAlive(snapshot)) snapshot.TransitionTo(transitionTime);
-        else NiboNibo.Platform.Logging.Log.Warning("TransitionToSnapshot: no snapshot to move to.");
+        SoundManager.TransitionToSnapshot(snapshot, transitionTime);
         if (WaitsForWork) Wait.WaitTime(transitionTime, callback);
         else callback.Do("");
     }
