@@ -157,7 +157,7 @@ public class ActionTests : StoryTest
     [InlineData(typeof(ActionWait), "Wait 1.5s")]
     [InlineData(typeof(ActionActionListPlay), "ActionList Play null")]
     [InlineData(typeof(ActionSendEvent), "SendEvent \"EventIdentifier\"")]
-    [InlineData(typeof(ActionHapticFeedbackPlay), "HapticFeedbackPlay")]
+    [InlineData(typeof(ActionRemoveAllMarkers), "RemoveAllMarkers")]
     public void DisplayNamesDescribeTheAction(Type kind, string expected)
     {
         var action = (Action)Activator.CreateInstance(kind)!;

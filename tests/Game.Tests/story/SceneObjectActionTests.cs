@@ -329,4 +329,28 @@ public class SceneObjectActionTests : StoryTest
         ActionManager.PlayActionList("Story", ListOf(Make<ActionPawnSave>(a => { a.pawn = Id("Chick"); a.save = true; })), null, true);
         Assert.True(chick.GetComponent<Pawn>()!.save);
     }
+
+    static readonly Dictionary<string, Func<Action>> ByDisplayName = new()
+    {
+        ["Destroy Box's chidlren"] = () => new ActionDestroyChildren { pawn = Id("Box") },
+        ["Enable/Disable Box's children"] = () => new ActionEnableDisableChildren { pawn = Id("Box") },
+        ["Reparent Box's children to Shelf"] = () => new ActionReparentChildren { childrenParentPawn = Id("Box"), newParentPawn = Id("Shelf") },
+        ["Instantiate NULL"] = () => new ActionInstantiate(),
+        ["Parent Cup to Shelf"] = () => new ActionParent { childPawn = Id("Cup"), parentPawn = Id("Shelf") },
+        ["AnimatorSetFloat Bird Speed=1.5"] = () => new ActionAnimatorSetFloat { pawnWithAnimator = Id("Bird"), parameter = "Speed", floatValue = 1.5f },
+        ["AnimatorSetTrigger Bird Jump"] = () => new ActionAnimatorSetTrigger { pawnWithAnimator = Id("Bird"), parameter = "Jump" },
+        ["CanvasGroupAlphaSet to 0.5 on Panel"] = () => new ActionCanvasGroupAlphaFade { pawnWithCanvasGroup = Id("Panel"), alpha = 0.5f },
+        ["ImageColorFade on Panel in 2s"] = () => new ActionImageColorFade { pawnWithImage = Id("Panel"), timeToComplete = 2f },
+        ["Scale only in build House to (2, 2, 2)"] = () => new ActionScaleForARScene { pawn = Id("House"), localScale = new Vector3(2) },
+        ["Material FloatPropertyFade null _Glow->2"] = () => new ActionMaterialFloatPropertyFade { floatPropertyName = "_Glow", floatPropertyDestinationValue = 2f },
+        ["Change Panel's RectTransform OffsetMinMax over time"] = () => new ActionRectTransformChangeOffsetMinMaxOverTime { pawnWithRectTransform = Id("Panel") },
+        ["Play Haptic Feedback Success"] = () => new ActionHapticFeedbackPlay { feedbackType = 4 },
+        ["SetSecondaryMood to \"Default\""] = () => new ActionSetMoodTexture(),
+    };
+
+    public static TheoryData<string> DisplayNames() => new(ByDisplayName.Keys);
+
+    [Theory]
+    [MemberData(nameof(DisplayNames))]
+    public void DisplayNamesSayWhatTheActionDoesToWhat(string expected) => Assert.Equal(expected, ByDisplayName[expected]().GetDisplayName());
 }

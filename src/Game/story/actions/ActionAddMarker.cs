@@ -10,5 +10,7 @@ public sealed class ActionAddMarker : Action
 
     public override ActionType Kind => ActionType.AddMarker;
 
+    public override string GetDisplayName() => "AddMarker " + NameOf(marker);
+
     public override void Execute(Callback callback) => NotBuiltYet(callback);
 }

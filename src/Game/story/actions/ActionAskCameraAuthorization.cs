@@ -9,5 +9,7 @@ public sealed class ActionAskCameraAuthorization : Action
 
     public override ActionType Kind => ActionType.AskCameraAuthorization;
 
+    public override string GetDisplayName() => "Ask Camera Authorization";
+
     public override void Execute(Callback callback) => NotBuiltYet(callback);
 }

@@ -8,5 +8,7 @@ public sealed class ActionGenerativeMusicPlay : Action
 
     public override ActionType Kind => ActionType.GenerativeMusicPlay;
 
+    public override string GetDisplayName() => "Generative Music Play mode " + (mode switch { 0 => "Default", 1 => "Underwater", 2 => "Night", _ => mode.ToString() });
+
     public override void Execute(Callback callback) => NotBuiltYet(callback);
 }

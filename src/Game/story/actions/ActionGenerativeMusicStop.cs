@@ -5,5 +5,7 @@ public sealed class ActionGenerativeMusicStop : Action
 {
     public override ActionType Kind => ActionType.GenerativeMusicStop;
 
+    public override string GetDisplayName() => "Generative Music Stop";
+
     public override void Execute(Callback callback) => NotBuiltYet(callback);
 }

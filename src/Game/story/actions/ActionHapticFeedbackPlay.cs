@@ -8,5 +8,9 @@ public sealed class ActionHapticFeedbackPlay : Action
 
     public override ActionType Kind => ActionType.HapticFeedbackPlay;
 
+    static readonly string[] FeedbackTypes = { "SelectionChange", "ImpactLight", "ImpactMedium", "ImpactHeavy", "Success", "Warning", "Failure", "None" };
+
+    public override string GetDisplayName() => "Play Haptic Feedback " + (feedbackType is >= 0 and < 8 ? FeedbackTypes[feedbackType] : feedbackType.ToString());
+
     public override void Execute(Callback callback) => NotBuiltYet(callback);
 }

@@ -10,5 +10,7 @@ public sealed class ActionHeadLookAddTarget : Action
 
     public override ActionType Kind => ActionType.HeadLookAddTarget;
 
+    public override string GetDisplayName() => "HeadLook AddTarget " + targetPawn.displayName + " on " + pawnWithHeadLook.displayName;
+
     public override void Execute(Callback callback) => NotBuiltYet(callback);
 }

@@ -9,5 +9,7 @@ public sealed class ActionHeadLookRemoveTarget : Action
 
     public override ActionType Kind => ActionType.HeadLookRemoveTarget;
 
+    public override string GetDisplayName() => "HeadLook RemoveTarget on " + pawnWithHeadLook.displayName;
+
     public override void Execute(Callback callback) => NotBuiltYet(callback);
 }

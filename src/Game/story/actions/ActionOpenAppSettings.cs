@@ -5,5 +5,7 @@ public sealed class ActionOpenAppSettings : Action
 {
     public override ActionType Kind => ActionType.OpenAppSettings;
 
+    public override string GetDisplayName() => "Open App Settings";
+
     public override void Execute(Callback callback) => NotBuiltYet(callback);
 }

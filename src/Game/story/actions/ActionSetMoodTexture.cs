@@ -8,5 +8,7 @@ public sealed class ActionSetMoodTexture : Action
 
     public override ActionType Kind => ActionType.SetMoodTexture;
 
+    public override string GetDisplayName() => "Set" + selectedMood + " to \"" + moodTextureKey + "\"";
+
     public override void Execute(Callback callback) => NotBuiltYet(callback);
 }

@@ -5,5 +5,7 @@ public sealed class ActionShowRateAppPopup : Action
 {
     public override ActionType Kind => ActionType.ShowRateAppPopup;
 
+    public override string GetDisplayName() => "Show Rate App popup ";
+
     public override void Execute(Callback callback) => NotBuiltYet(callback);
 }

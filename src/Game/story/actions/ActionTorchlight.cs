@@ -10,5 +10,7 @@ public sealed class ActionTorchlight : Action
 
     public override ActionType Kind => ActionType.Torchlight;
 
+    public override string GetDisplayName() => "Activates or deactivates the torchlight";
+
     public override void Execute(Callback callback) => NotBuiltYet(callback);
 }

@@ -7,5 +7,7 @@ public sealed class ActionUnlockAchievement : Action
 
     public override ActionType Kind => ActionType.UnlockAchievement;
 
+    public override string GetDisplayName() => "Unlock Achievement ID: " + achievementID;
+
     public override void Execute(Callback callback) => NotBuiltYet(callback);
 }
