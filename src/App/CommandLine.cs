@@ -13,6 +13,9 @@ public sealed class CommandLine
     public bool Authoring { get; private set; }
     public string? Scene { get; private set; }
 
+    /// <summary>The script asset to import into the content's texts (an authoring step; nothing is played).</summary>
+    public string? ImportScript { get; private set; }
+
     /// <summary>Run the window uncapped and log the mean frame time at the end (benchmarks).</summary>
     public bool MeasureFrameTime { get; private set; }
 
@@ -52,6 +55,7 @@ public sealed class CommandLine
                     case "--authoring": o.Authoring = true; break;
                     case "--scene": o.Scene = Next(); break;
                     case "--measure-frame-time": o.MeasureFrameTime = true; break;
+                    case "--import-script": o.ImportScript = Next(); break;
                     default: throw new FormatException($"nibonibo: unknown option \"{args[i]}\" (see README for the options).");
                 }
             }

@@ -10,6 +10,7 @@ public static class Program
             Console.Error.WriteLine(error);
             return 2;
         }
+        if (options.ImportScript is not null) return ScriptImportRun.Run(options.ImportScript);
         return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);
     }
 }

@@ -52,6 +52,27 @@ public sealed class ContentCheckTests : IDisposable
     }
 
     [Fact]
+    public void TheTextsAreThoseOfTheScript()
+    {
+        // A script changed without running --import-script leaves the texts behind it.
+        var database = new AssetDatabase(ContentDirectory);
+        var scripts = database.Files.Where(f => f.Extension == ".json").Select(f => database.Load<NiboNiboScriptData>(f.Path)).OfType<NiboNiboScriptData>().ToList();
+        Assert.NotEmpty(scripts);
+        foreach (var script in scripts)
+        {
+            static string Texts(NiboNiboScriptData s) => string.Join("\n", s.localizedTexts.Select(t => (t.Name, t.message)).Concat(s.helpers.Select(h => (h.Name, h.message)))
+                .Select(p => p.Name + ": " + string.Join("; ", p.message.translatedTexts)));
+            var stored = Texts(script);
+
+            var result = script.UpdateLocalizedGameData();
+
+            Assert.True(result.Problems.Count == 0, string.Join("\n", result.Problems));
+            Assert.True(result.Created.Count == 0, $"{script.AssetPath} names texts that have no file yet: " + string.Join(", ", result.Created.Select(c => c.Name)));
+            Assert.Equal(stored, Texts(script));
+        }
+    }
+
+    [Fact]
     public void NoTwoAssetsShareAnIdentity()
     {
         // Inline assets are checked as they are read: a shared identity is one of CheckAll's problems.
