@@ -119,12 +119,44 @@ public static class ImageProcessing
     {
         ArgumentNullException.ThrowIfNull(mat);
         if (blurAmount < 3 || blurAmount % 2 == 0) throw new ArgumentOutOfRangeException(nameof(blurAmount), $"The blur amount is an odd kernel size of 3 or more, not {blurAmount}.");
-        Cv2.MedianBlur(mat, mat, blurAmount);
+        MedianBlur(mat, blurAmount);
         Cv2.AdaptiveThreshold(mat, mat, 255, AdaptiveThresholdTypes.GaussianC, ThresholdTypes.BinaryInv, 13, 4);
         Cv2.GaussianBlur(mat, mat, new Size(blurAmount, blurAmount), 0);
         MorphOperations(mat);
         Cv2.FindContours(mat, out var contours, out _, (RetrievalModes)retrievalMode, ContourApproximationModes.ApproxSimple);
         return contours;
+    }
+
+    /// <summary>
+    /// The median blur of <paramref name="mat"/> in place, exactly as one median blur with replicated edges.
+    /// The library runs kernels above 5 on one thread, which alone takes most of a capture's budget at
+    /// 512 × 512; bands of rows, each with the rows its kernel reaches beyond it, are blurred side by side.
+    /// </summary>
+    internal static void MedianBlur(Mat mat, int size)
+    {
+        var bands = size > 5 ? Math.Clamp(Environment.ProcessorCount, 1, 4) : 1;
+        if (bands == 1 || mat.Rows < bands * size)
+        {
+            Cv2.MedianBlur(mat, mat, size);
+            return;
+        }
+        var radius = size / 2;
+        using var result = new Mat(mat.Rows, mat.Cols, mat.Type());
+        Parallel.For(0, bands, band =>
+        {
+            int top = mat.Rows * band / bands, bottom = mat.Rows * (band + 1) / bands;
+            int from = Math.Max(0, top - radius), to = Math.Min(mat.Rows, bottom + radius);
+            // A copy of the band, so its own edges are the only ones replicated: rows reaching past a band's
+            // edge into the picture are among the extra rows, which are blurred and then left out.
+            using var rows = mat.RowRange(from, to);
+            using var source = rows.Clone();
+            using var blurred = new Mat();
+            Cv2.MedianBlur(source, blurred, size);
+            using var kept = blurred.RowRange(top - from, bottom - from);
+            using var target = result.RowRange(top, bottom);
+            kept.CopyTo(target);
+        });
+        result.CopyTo(mat);
     }
 
     /// <summary>Closing with a 5 × 5 square joins broken strokes; opening with a 2 × 2 square then removes specks. In place.</summary>

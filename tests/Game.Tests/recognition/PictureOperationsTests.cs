@@ -153,3 +153,24 @@ public class PictureOperationsTests
         if (passes == 0) Assert.Same(dot, blurred);
     }
 }
+
+public class MedianBlurTests
+{
+    [Theory]
+    [InlineData(512, 512, 11)]
+    [InlineData(300, 257, 11)]
+    [InlineData(40, 30, 11)]
+    [InlineData(512, 512, 3)]
+    public void The_banded_median_blur_equals_one_median_blur(int width, int height, int size)
+    {
+        using var noise = new Mat(height, width, MatType.CV_8UC1);
+        Cv2.Randu(noise, Scalar.All(0), Scalar.All(256));
+        using var expected = new Mat();
+        Cv2.MedianBlur(noise, expected, size);
+
+        ImageProcessing.MedianBlur(noise, size);
+        using var difference = new Mat();
+        Cv2.Absdiff(noise, expected, difference);
+        Assert.Equal(0, Cv2.CountNonZero(difference));
+    }
+}

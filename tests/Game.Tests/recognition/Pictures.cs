@@ -7,9 +7,9 @@ namespace NiboNibo.Game.Tests.Recognition;
 static class Pictures
 {
     /// <summary>A light sheet with a little seeded grain, as a camera sees paper.</summary>
-    public static Texture2D Sheet(int size = 512, int seed = 7, int grain = 6)
+    public static Texture2D Sheet(int size = 512, int seed = 7, int grain = 6, int? height = null)
     {
-        var texture = new Texture2D(size, size);
+        var texture = new Texture2D(size, height ?? size);
         var random = new System.Random(seed);
         var pixels = texture.PixelSpan;
         for (var i = 0; i < pixels.Length; i++)
