@@ -3,6 +3,7 @@ using NiboNibo.Actions;
 using NiboNibo.Core;
 using NiboNibo.Managers;
 using NiboNibo.Platform.Animation;
+using NiboNibo.Platform.Audio;
 using NiboNibo.Platform.Scene;
 using Xunit;
 using Action = NiboNibo.Actions.Action;
@@ -29,6 +30,12 @@ public class SceneObjectActionTests : StoryTest
         ["ChangeLayer"] = () => Make<ActionChangeLayer>(a => { a.pawn = Id("Ghost"); a.layerName = "Default"; }),
         ["AnimatorSetTrigger"] = () => Make<ActionAnimatorSetTrigger>(a => { a.pawnWithAnimator = Id("Ghost"); a.parameter = "Jump"; }),
         ["ParticleSystemPlay"] = () => Make<ActionParticleSystemPlay>(a => a.pawnWithParticleSystem = Id("Ghost")),
+        ["FadeObject"] = () => Make<ActionFadeObject>(a => { a.objectPawn = Id("Ghost"); a.timing = ActionTiming.Wait; }),
+        ["CanvasGroupAlphaFade"] = () => Make<ActionCanvasGroupAlphaFade>(a => { a.pawnWithCanvasGroup = Id("Ghost"); a.timing = ActionTiming.Wait; }),
+        ["RectTransformChangeOffsetMinMaxOverTime"] = () => Make<ActionRectTransformChangeOffsetMinMaxOverTime>(a => { a.pawnWithRectTransform = Id("Ghost"); a.timing = ActionTiming.Wait; }),
+        ["RendererMaterialColorPropertyFade"] = () => Make<ActionRendererMaterialColorPropertyFade>(a => { a.pawnWithMeshRenderer = Id("Ghost"); a.colorPropertyName = "_Color"; a.timing = ActionTiming.Wait; }),
+        ["AudioSourceFade"] = () => Make<ActionAudioSourceFade>(a => { a.pawnWithAudioSource = Id("Ghost"); a.timing = ActionTiming.Wait; }),
+        ["AudioClipPlay"] = () => Make<ActionAudioClipPlay>(a => { a.audioClip = AudioClip.FromSamples("beep", new float[10], 1, 48000); a.spatialBlend = SpatialBlendType.SpatialBlend3D; a.instanceParent = ParentType.Pawn; a.pawnParent = Id("Ghost"); }),
     };
 
     public static TheoryData<string> GhostKinds() => new(AtGhost.Keys);
@@ -41,6 +48,7 @@ public class SceneObjectActionTests : StoryTest
 
         Assert.Equal(new[] { "after" }, Executed);
         Assert.Contains("PawnManager: Didn't found Pawn Ghost", LogCapture.Messages);
+        Assert.DoesNotContain(EngineObject.FindAllComponents<PlayableComponent>(), c => c is not ContinuousRotation);
     }
 
     /// <summary>Each kind aimed at the pawn "Bare", whose object lacks the component the kind needs, with the line it logs.</summary>
