@@ -57,7 +57,7 @@ public sealed class LanguageSettings : DataAsset
     /// </summary>
     public static void CheckLanguageWithPronoun()
     {
-        if (PlayerProfile.current.settings.useHePronoun) return;
+        if (PlayerProfile.current?.settings?.useHePronoun ?? true) return;
         var settings = Current;
         if (settings is null) return;
         settings.currentLanguage = LanguageVariants.Feminine(settings.currentLanguage);

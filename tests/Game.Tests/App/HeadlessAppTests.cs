@@ -15,6 +15,9 @@ public sealed class HeadlessAppTests : IDisposable
 
     readonly string dataDir = Path.Combine(Path.GetTempPath(), "nibonibo-app-" + Guid.NewGuid().ToString("N"));
 
+    /// <summary>Variables given to the child process on top of this one's.</summary>
+    readonly Dictionary<string, string?> environment = new();
+
     public void Dispose()
     {
         if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
@@ -38,6 +41,7 @@ public sealed class HeadlessAppTests : IDisposable
         start.ArgumentList.Add(dataDir);
         if (contentDir.Length > 0) start.Environment["NIBONIBO_CONTENT_DIR"] = contentDir;
         else start.Environment.Remove("NIBONIBO_CONTENT_DIR");
+        foreach (var (name, value) in environment) start.Environment[name] = value;
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
@@ -118,5 +122,38 @@ public sealed class HeadlessAppTests : IDisposable
         Assert.Contains("[ActionDebug] Story demo done", output);
         Assert.DoesNotContain("[Warning]", output);
         Assert.DoesNotContain("[Error]", error);
+    }
+
+    [Theory]
+    [InlineData("es_MX.UTF-8", "", "SouthAmerica_Male")]
+    [InlineData("fr_FR.UTF-8", "", "French_Male")]
+    [InlineData("es_MX.UTF-8", "--authoring", "Spanish_Male")] // the authoring build's locale is en_US
+    [InlineData("C", "", "English_Male")]
+    public void TheGameStartsInTheLanguageOfTheDevice(string locale, string build, string expected)
+    {
+        environment["LC_ALL"] = locale;
+        var (code, output, _) = Run("", build.Length > 0 ? ["--headless", "--frames", "2", build] : ["--headless", "--frames", "2"]);
+
+        Assert.True(code == 0, output);
+        Assert.Contains($"Current language set to: {expected}", output.Split('\n').Last(l => l.Contains("Current language set to: ")));
+    }
+
+    [Fact]
+    public void ImportingTheScriptWritesItsTextsIntoTheContentFolder()
+    {
+        var content = Path.Combine(dataDir, "content");
+        Directory.CreateDirectory(Path.Combine(content, "Script"));
+        File.WriteAllText(Path.Combine(content, "Script", "Sheet.csv"), "AssetType,AssetName,French_Male,English_Male\r\nLocalizedText,Hello,Bonjour,Hello\r\n");
+        File.WriteAllText(Path.Combine(content, "Script", "Data.json"), """{ "$type": "NiboNibo.Translation.NiboNiboScriptData", "csv": { "$asset": "Script/Sheet" } }""");
+
+        var (code, output, error) = Run(content, "--import-script", "Script/Data");
+        var (missing, _, missingError) = Run(content, "--import-script", "Script/Nothing");
+
+        Assert.True(code == 0, output + error);
+        Assert.Contains("nibonibo: 1 script rows applied, 2 files written in", output);
+        Assert.Contains("\"Bonjour\"", File.ReadAllText(Path.Combine(content, "Texts", "Hello.json")));
+        Assert.Contains("Texts/Hello", File.ReadAllText(Path.Combine(content, "Script", "Data.json")));
+        Assert.Equal(2, missing);
+        Assert.Contains("there is no NiboNiboScriptData \"Script/Nothing\"", missingError);
     }
 }
