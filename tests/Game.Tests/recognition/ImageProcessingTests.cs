@@ -66,6 +66,19 @@ public class ImageProcessingTests
         Assert.False(Inked(silhouette.PixelSpan[1 * 28 + 1]), "the corner is paper in the silhouette");
     }
 
+    [Theory]
+    [InlineData(0, true)]     // closed
+    [InlineData(4, true)]     // a gap of 2 pixels at the cut-out's size is bridged
+    [InlineData(40, false)]   // a wide gap leaves only the stroke
+    public void An_outline_is_filled_when_it_is_closed_or_nearly_closed(int gap, bool filled)
+    {
+        var ring = Pictures.Sheet().Ring(256, 256, 120, 8, Pictures.Ink).Rect(370, 256 - gap / 2, 390, 256 - gap / 2 + gap, Pictures.Sheet().PixelSpan[0]);
+
+        var cutOut = ImageProcessing.PrepareTextureForPlayerDrawing(ring, 256, 256);
+        Assert.Equal(filled, cutOut.PixelSpan[128 * 256 + 128].A == 255);
+        Assert.Equal(255, cutOut.PixelSpan[128 * 256 + 68].A); // the stroke itself, opposite the gap
+    }
+
     [Fact]
     public void The_silhouette_is_28_pixels_of_ink_where_the_shape_is()
     {
