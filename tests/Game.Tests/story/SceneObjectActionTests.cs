@@ -361,4 +361,39 @@ public class SceneObjectActionTests : StoryTest
     [Theory]
     [MemberData(nameof(DisplayNames))]
     public void DisplayNamesSayWhatTheActionDoesToWhat(string expected) => Assert.Equal(expected, ByDisplayName[expected]().GetDisplayName());
+
+    [Fact]
+    public void AnimatorActionsSetTheirParameterAndAnEmptyNameSetsNothing()
+    {
+        var controller = NiboNibo.Platform.Assets.DataAsset.Create<AnimatorController>("Bird");
+        controller.AddParameter("Happy", AnimatorParameterType.Bool).AddParameter("Steps", AnimatorParameterType.Int)
+            .AddParameter("Speed", AnimatorParameterType.Float).AddParameter("Jump", AnimatorParameterType.Trigger);
+        controller.AddLayer("Base");
+        var animator = PawnObject("Bird").AddComponent<Animator>();
+        animator.RuntimeController = controller;
+
+        ActionManager.PlayActionList("Story", ListOf(
+            Make<ActionAnimatorSetBool>(a => { a.pawnWithAnimator = Id("Bird"); a.parameter = "Happy"; a.boolValue = true; }),
+            Make<ActionAnimatorSetInt>(a => { a.pawnWithAnimator = Id("Bird"); a.parameter = "Steps"; a.intValue = 3; }),
+            Make<ActionAnimatorSetFloat>(a => { a.pawnWithAnimator = Id("Bird"); a.parameter = "Speed"; a.floatValue = 1.5f; }),
+            Make<ActionAnimatorSetTrigger>(a => { a.pawnWithAnimator = Id("Bird"); a.parameter = "Jump"; }),
+            Make<ActionAnimatorSetBool>(a => { a.pawnWithAnimator = Id("Bird"); a.parameter = ""; a.boolValue = false; }),
+            Probe("after")), null, true);
+
+        Assert.Equal((true, 3, 1.5f, true), (animator.GetBool("Happy"), animator.GetInteger("Steps"), animator.GetFloat("Speed"), animator.GetBool("Jump")));
+        Assert.Equal(new[] { "after" }, Executed);
+    }
+
+    [Fact]
+    public void ParticleActionsStartAndStopEmitting()
+    {
+        var sparks = PawnObject("Sparks").AddComponent<ParticleSystem>();
+        sparks.PlayOnCreate = false;
+        sparks.Stop();
+
+        ActionManager.PlayActionList("Story", ListOf(Make<ActionParticleSystemPlay>(a => a.pawnWithParticleSystem = Id("Sparks"))), null, true);
+        Assert.True(sparks.IsEmitting);
+        ActionManager.PlayActionList("Story", ListOf(Make<ActionParticleSystemStop>(a => a.pawnWithParticleSystem = Id("Sparks"))), null, true);
+        Assert.False(sparks.IsEmitting);
+    }
 }
