@@ -8,4 +8,7 @@ public sealed class HapticsFeedbackManager : Behaviour
     public bool vibrationsEnabled = true;
     public bool vibrationsSupported = true;
     public bool showDebug;
+
+    /// <summary>Turns the vibrations on or off, as the profile's settings say.</summary>
+    public void UseVibrations(bool use) => vibrationsEnabled = use;
 }
