@@ -1,5 +1,6 @@
 using NiboNibo.Managers;
 using NiboNibo.Platform.Scene;
+using NiboNibo.Save;
 using NiboNibo.Translation;
 using Xunit;
 
@@ -24,20 +25,24 @@ public class GameManagerTests : GameTest
         var torch = game.Transform.FindChild(GameManager.TorchlightObjectName);
         Assert.NotNull(torch);
         Assert.Same(torch.GetComponent<TorchlightManager>(), game.torchlightManager);
-        var steps = LogCapture.Messages.Where(m => m.StartsWith("PlayerProfile", StringComparison.Ordinal) || m.StartsWith("SaveManager", StringComparison.Ordinal)
-            || m.StartsWith("Mood", StringComparison.Ordinal) || m.StartsWith("Current language", StringComparison.Ordinal)).ToList();
+        var steps = LogCapture.Messages.Where(m => m.StartsWith("Save PlayerProfile", StringComparison.Ordinal) || m.StartsWith("Delete Game", StringComparison.Ordinal)
+            || m.StartsWith("Mood", StringComparison.Ordinal) || m.StartsWith("Current language", StringComparison.Ordinal))
+            .Select(m => m.StartsWith("Save PlayerProfile", StringComparison.Ordinal) ? "Save PlayerProfile" : m).ToList();
+        // A first launch on a device: the save version check wipes the (empty) save and stamps the profile.
         Assert.Equal(new[]
         {
-            "PlayerProfile.Load: not built yet, nothing done.",
-            "SaveManager.CheckSaveVersion: not built yet, nothing done.",
+            "Delete Game",
+            "Save PlayerProfile",
+            "Save PlayerProfile",
             "Mood.UpdateShaderProperties: not built yet, nothing done.",
             "Current language set to: English_Male",
             "Current language set to: English_Male",
             "Mood.SetSecondaryMoodIntensity: not built yet, nothing done.",
         }, steps);
 
+        PlayerProfile.current.settings.useVibrations = false;
         Frames(2);
-        Assert.Single(Lines("PlayerProfile.UpdateSettings"));
+        Assert.False(game.hapticsFeedbackManager!.vibrationsEnabled);
     }
 
     [Fact]
