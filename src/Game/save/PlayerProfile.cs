@@ -80,6 +80,19 @@ public sealed class PlayerProfile
         if (!keepUnlockedScenes) current.unlockedScenes = new List<StoryScene>();
     }
 
+    /// <summary>
+    /// Adds <paramref name="scene"/> to the scenes the scene selection offers and saves the profile; a scene
+    /// already unlocked adds nothing and writes nothing. True when the scene was added.
+    /// </summary>
+    public static bool UnlockScene(StoryScene scene)
+    {
+        var scenes = current.unlockedScenes ??= new List<StoryScene>();
+        if (scenes.Contains(scene)) return false;
+        scenes.Add(scene);
+        Save();
+        return true;
+    }
+
     /// <summary>Applies the settings: the three volumes, the vibrations, then the pronoun's language variant.</summary>
     public static void UpdateSettings()
     {

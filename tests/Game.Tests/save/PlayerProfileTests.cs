@@ -156,4 +156,16 @@ public sealed class PlayerProfileTests : SaveTest
         Assert.Equal("u", profile.analyticsInfo.user_id);
         Assert.False(File.Exists(ProfilePath));
     }
+
+    [Fact]
+    public void Unlocking_a_scene_saves_once_and_an_unlocked_scene_adds_nothing()
+    {
+        Assert.True(PlayerProfile.UnlockScene(StoryScene.Chapter1_Scene3));
+        Assert.Contains("\"unlockedScenes\":[2]", File.ReadAllText(ProfilePath));
+        File.Delete(ProfilePath);
+
+        Assert.False(PlayerProfile.UnlockScene(StoryScene.Chapter1_Scene3));
+        Assert.Single(PlayerProfile.current.unlockedScenes);
+        Assert.False(File.Exists(ProfilePath));
+    }
 }

@@ -313,6 +313,7 @@ public class FlowControlActionTests : StoryTest
         Assert.Equal(replaying, SceneObject.FindObjectByName("Title") is not null);
         Assert.Equal(replaying, GameManager.instance.titleScreenAfterSceneEnd);
         Assert.Equal(replaying ? Array.Empty<string>() : new[] { "after" }, Executed);
+        Assert.Equal(replaying ? Array.Empty<StoryScene>() : new[] { StoryScene.Chapter1_Scene2 }, NiboNibo.Save.PlayerProfile.current.unlockedScenes);
     }
 
     [Fact]

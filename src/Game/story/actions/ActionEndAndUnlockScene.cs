@@ -5,8 +5,8 @@ namespace NiboNibo.Actions;
 
 /// <summary>
 /// The end of a scene. While the scene is replayed it shows its prefab and goes back to the title screen after
-/// <see cref="waitTime"/>, without calling back. Otherwise it unlocks the scene in the profile and calls back;
-/// the profile's unlocked scenes come with the save subsystem, so until then the unlock is logged as not built.
+/// <see cref="waitTime"/>, without calling back. Otherwise it unlocks the scene in the profile (saved when the
+/// scene is new to it) and calls back.
 /// </summary>
 public sealed class ActionEndAndUnlockScene : Action
 {
@@ -30,7 +30,7 @@ public sealed class ActionEndAndUnlockScene : Action
             game.LoadScene(waitTime, ActionEndEpisode.TitleScreenScene);
             return;
         }
-        Core.NotBuiltYet.Note("PlayerProfile unlock of scene " + (StoryScene)unlockedScene);
+        Save.PlayerProfile.UnlockScene((StoryScene)unlockedScene);
         callback.Do("");
     }
 }
