@@ -1,4 +1,5 @@
 using System.Text;
+using NiboNibo.Platform.Logging;
 
 namespace NiboNibo.Save;
 
@@ -28,6 +29,26 @@ public static class SaveFiles
             stream.Flush(flushToDisk: true);
         }
         File.Move(temporary, path, overwrite: true);
+    }
+
+    /// <summary>
+    /// <see cref="WriteWhole"/>, logging a failure of the file system (no space, no permission) as an error
+    /// instead of throwing: the old file is left whole and the temporary file removed. False when it failed.
+    /// </summary>
+    public static bool TryWriteWhole(string path, string text)
+    {
+        try
+        {
+            WriteWhole(path, text);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Couldn't write " + path + ": " + e.Message);
+            try { DeleteIfExists(path + TemporarySuffix); }
+            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
+            return false;
+        }
     }
 
     /// <summary>The whole text of <paramref name="path"/>, or "" when there is no such file.</summary>

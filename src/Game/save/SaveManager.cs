@@ -68,12 +68,15 @@ public static class SaveManager
         return path;
     }
 
-    /// <summary>Writes <see cref="PlayerProfile.current"/>: indented in the authoring build, compact on devices.</summary>
+    /// <summary>
+    /// Writes <see cref="PlayerProfile.current"/>: indented in the authoring build, compact on devices. A write
+    /// that fails (no space, no permission) is logged as an error and leaves the previous file whole.
+    /// </summary>
     public static void SaveProfile()
     {
         var path = Path.Combine(MainFolderCheck(), playerProfile);
         Log.Info("Save PlayerProfile: " + path);
-        SaveFiles.WriteWhole(path, RecordSerializer.ToJson(PlayerProfile.current, indented: Application.IsAuthoringBuild));
+        SaveFiles.TryWriteWhole(path, RecordSerializer.ToJson(PlayerProfile.current, indented: Application.IsAuthoringBuild));
     }
 
     /// <summary>
@@ -86,11 +89,20 @@ public static class SaveManager
         var path = Path.Combine(MainFolderCheck(), playerProfile);
         if (!File.Exists(path)) return;
         Log.Info("Load PlayerProfile: " + path);
-        var text = SaveFiles.ReadWhole(path);
-        if (RecordSerializer.FromJson<PlayerProfile>(text) is null)
+        string text;
+        try
         {
-            File.Copy(path, path + BadCopySuffix, overwrite: true);
-            Log.Error("PlayerProfile: " + path + " cannot be read; kept as " + path + BadCopySuffix + ".");
+            text = SaveFiles.ReadWhole(path);
+            if (RecordSerializer.FromJson<PlayerProfile>(text) is null)
+            {
+                File.Copy(path, path + BadCopySuffix, overwrite: true);
+                Log.Error("PlayerProfile: " + path + " cannot be read; kept as " + path + BadCopySuffix + ".");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("PlayerProfile: " + path + " cannot be opened (" + e.Message + ").");
+            text = "";
         }
         PlayerProfile.LoadFromJson(text);
     }
@@ -154,7 +166,7 @@ public static class SaveManager
     static void WriteSnapshot(string path, string savePointName, string text)
     {
         Log.Info("Save Game [" + savePointName + "] into " + path);
-        SaveFiles.WriteWhole(path, text);
+        SaveFiles.TryWriteWhole(path, text);
     }
 
     /// <summary>The snapshot text of <paramref name="saveFile"/>, "" when the file does not exist.</summary>

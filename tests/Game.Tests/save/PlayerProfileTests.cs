@@ -168,4 +168,19 @@ public sealed class PlayerProfileTests : SaveTest
         Assert.Single(PlayerProfile.current.unlockedScenes);
         Assert.False(File.Exists(ProfilePath));
     }
+
+    [Fact]
+    public void A_profile_that_cannot_be_written_is_logged_and_the_old_file_stays()
+    {
+        PlayerProfile.Save();
+        var old = File.ReadAllText(ProfilePath);
+        // A folder in the way of the temporary file makes the write fail, as a full or read-only disk would.
+        Directory.CreateDirectory(ProfilePath + SaveFiles.TemporarySuffix);
+        PlayerProfile.current.saveExists = true;
+
+        PlayerProfile.Save();
+
+        Assert.Equal(old, File.ReadAllText(ProfilePath));
+        Assert.Contains(LogCapture.Messages, m => m.StartsWith("Couldn't write " + ProfilePath, StringComparison.Ordinal));
+    }
 }
