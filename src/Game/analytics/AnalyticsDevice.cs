@@ -12,10 +12,12 @@ namespace NiboNibo.Analytics;
 /// </summary>
 public static class AnalyticsDevice
 {
+    static readonly Lazy<string> MachineIdentifier = new(ReadMachineIdentifier);
+
     static AnalyticsDevice() => Platform.Scene.RunState.Register(Reset);
 
     /// <summary>The device's unique identifier (32 hexadecimal digits on the desktop).</summary>
-    public static string UniqueIdentifier { get; set; } = MachineIdentifier();
+    public static string UniqueIdentifier { get; set; } = MachineIdentifier.Value;
 
     /// <summary>The device's country code ("CA" for "fr_CA"); "" when the locale names none.</summary>
     public static Func<string> CountryCode { get; set; } = DefaultCountryCode;
@@ -41,7 +43,7 @@ public static class AnalyticsDevice
         return cut >= 0 ? locale[(cut + 1)..] : "";
     }
 
-    static string MachineIdentifier()
+    static string ReadMachineIdentifier()
     {
         string seed;
         try { seed = File.Exists("/etc/machine-id") ? File.ReadAllText("/etc/machine-id").Trim() : ""; }
@@ -54,6 +56,7 @@ public static class AnalyticsDevice
 
     static void Reset()
     {
+        UniqueIdentifier = MachineIdentifier.Value;
         CountryCode = DefaultCountryCode;
         AndroidSdkLevel = 0;
         BatteryLevel = static () => -1f;

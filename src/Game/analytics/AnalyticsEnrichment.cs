@@ -40,7 +40,7 @@ public static class AnalyticsEnrichment
 
     static void AddFunctional(AnalyticsEvent e, AnalyticsManager manager)
     {
-        e.Add(ParameterType.user_id, AnalyticsProfile.user_id);
+        e.Add(ParameterType.user_id, PlayerProfile.current.analyticsInfo?.user_id ?? "");
         e.Add(ParameterType.event_timestamp, UtcNow().ToString(TimeFormat, Invariant));
         e.Add(ParameterType.session_id, manager.session_id);
         e.Add(ParameterType.event_id, e.eventID);
@@ -51,7 +51,7 @@ public static class AnalyticsEnrichment
     static void AddAnalytics(AnalyticsEvent e, AnalyticsManager manager)
     {
         e.Add(ParameterType.event_date, UtcNow().ToString(DateFormat, Invariant));
-        e.Add(ParameterType.cohort, AnalyticsProfile.cohort);
+        e.Add(ParameterType.cohort, PlayerProfile.current.analyticsInfo?.cohort ?? "");
         e.Add(ParameterType.user_country, AnalyticsDevice.CountryCode());
         e.Add(ParameterType.game_version, Application.Version);
         e.Add(ParameterType.game_time, Whole(manager.GameTime));
@@ -79,7 +79,8 @@ public static class AnalyticsEnrichment
 
     static void AddTesting(AnalyticsEvent e)
     {
-        if (AnalyticsProfile.testToolbarUI is { } group) e.Add(ParameterType.test_toolbar_ui, group);
+        if (PlayerProfile.current.abTestingInfo?.updateHalloween is { haveBeenSetup: true } test)
+            e.Add(ParameterType.test_toolbar_ui, test.testToolbarUI.ToString());
     }
 
     static void AddSettings(AnalyticsEvent e)

@@ -62,10 +62,13 @@ public sealed class AnalyticsManager : SingleBehaviour<AnalyticsManager, Analyti
     public double SessionTime => Time.RealtimeSinceStartup;
 
     /// <summary>Session time plus the play time of earlier runs.</summary>
-    public double GameTime => SessionTime + AnalyticsProfile.game_time;
+    public double GameTime => SessionTime + Profile.game_time;
 
     /// <summary>The events not delivered yet, oldest first.</summary>
-    public static List<AnalyticsEvent> PendingEvents => AnalyticsProfile.pendingAnalyticsEvent;
+    public static List<AnalyticsEvent> PendingEvents => Profile.pendingAnalyticsEvent ??= new List<AnalyticsEvent>();
+
+    /// <summary>The analytics part of the player profile.</summary>
+    static PlayerAnalyticsInfo Profile => PlayerProfile.current.analyticsInfo ??= new PlayerAnalyticsInfo();
 
     protected override void OnCreate()
     {
@@ -78,7 +81,7 @@ public sealed class AnalyticsManager : SingleBehaviour<AnalyticsManager, Analyti
         Log.MessageLogged += OnMessageLogged;
         subscribed = true;
         env = settings?.environment ?? Environment.dev;
-        if (AnalyticsProfile.firstLaunch) FirstLaunchSetup();
+        if (PlayerProfile.current.firstLaunch) FirstLaunchSetup();
         session_id = IDGenerator.GenerateUniqueID().Replace("-", "1", StringComparison.Ordinal) + DeviceIdentifier();
         // Requests of an earlier run are no longer in flight.
         foreach (var pending in PendingEvents) pending.isSent = false;
@@ -87,11 +90,11 @@ public sealed class AnalyticsManager : SingleBehaviour<AnalyticsManager, Analyti
 
     void FirstLaunchSetup()
     {
-        AnalyticsProfile.user_id = IDGenerator.GenerateUniqueID().Replace("-", "0", StringComparison.Ordinal) + DeviceIdentifier();
-        AnalyticsProfile.cohort = AnalyticsEnrichment.UtcNow().ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+        Profile.user_id = IDGenerator.GenerateUniqueID().Replace("-", "0", StringComparison.Ordinal) + DeviceIdentifier();
+        Profile.cohort = AnalyticsEnrichment.UtcNow().ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
         if (AnalyticsDevice.AndroidSdkLevel <= 25 && Application.IsAndroid) PlayerProfile.current.settings.useVibrations = false;
-        AnalyticsProfile.firstLaunch = false;
-        AnalyticsProfile.Save();
+        PlayerProfile.current.firstLaunch = false;
+        PlayerProfile.Save();
     }
 
     protected override void OnUpdate()
@@ -109,8 +112,8 @@ public sealed class AnalyticsManager : SingleBehaviour<AnalyticsManager, Analyti
     protected override void OnQuit()
     {
         RegisterAnalyticsEvent(EventType.close_game);
-        AnalyticsProfile.game_time += (float)SessionTime;
-        AnalyticsProfile.Save();
+        Profile.game_time += (float)SessionTime;
+        PlayerProfile.Save();
     }
 
     protected override void OnDestroyed()

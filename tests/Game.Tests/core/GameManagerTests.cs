@@ -75,14 +75,14 @@ public class GameManagerTests : GameTest
         for (var i = 0; i < 600 && SceneObject.FindObjectByName("In Game") is null; i++)
         {
             Frames(1, frame);
-            if (startedAt is null && Lines("Analytics event: loading_start").Count > 0) startedAt = Platform.Timing.Time.SinceStartupPrecise;
+            if (startedAt is null && AnalyticsManager.PendingEvents.Any(e => e.type == Analytics.EventType.loading_start)) startedAt = Platform.Timing.Time.SinceStartupPrecise;
         }
 
         Assert.NotNull(SceneObject.FindObjectByName("In Game"));
         Assert.True(game); // the game manager survives the load it made
         Assert.NotNull(startedAt);
         Assert.InRange(startedAt!.Value - calledAt, wait - 1e-6, wait + frame + 1e-6);
-        var end = Assert.Single(Lines("Analytics event: loading_end"));
-        Assert.Equal($"Analytics event: loading_end (loading_time={loadingTime}) (not sent: analytics is not built yet)", end);
+        var end = Assert.Single(AnalyticsManager.PendingEvents, e => e.type == Analytics.EventType.loading_end);
+        Assert.Equal(loadingTime.ToString(System.Globalization.CultureInfo.InvariantCulture), end.Get(Analytics.ParameterType.loading_time));
     }
 }
