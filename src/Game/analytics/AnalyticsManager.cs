@@ -23,6 +23,12 @@ public sealed class AnalyticsManagerSettings : DataAsset
 
     /// <summary>The endpoint: an http or https address ending in the create path, "…/api/events/create?".</summary>
     public string uri = "";
+
+    /// <summary>
+    /// The most events kept pending; beyond it the oldest not in flight are dropped, so a profile whose events are
+    /// never delivered (analytics off, no server) does not grow without end.
+    /// </summary>
+    public int maxPendingEvents = 500;
 }
 
 /// <summary>
@@ -57,6 +63,7 @@ public sealed class AnalyticsManager : SingleBehaviour<AnalyticsManager, Analyti
 
     bool subscribed;
     bool endpointWarned;
+    bool pendingLimitWarned;
 
     /// <summary>Seconds since the application started.</summary>
     public double SessionTime => Time.RealtimeSinceStartup;
@@ -161,7 +168,11 @@ public sealed class AnalyticsManager : SingleBehaviour<AnalyticsManager, Analyti
         e.isSent = true;
         if (e.fullParameters.Length == 0) e.fullParameters = e.BuildQuery();
         if (settings?.showDebug == true) Log.Info("[AnalyticsManager] Sending event: " + e.fullParameters);
-        if (!PendingEvents.Contains(e)) PendingEvents.Add(e);
+        if (!PendingEvents.Contains(e))
+        {
+            PendingEvents.Add(e);
+            DropOldestPendingBeyondLimit();
+        }
         if (settings?.allowAnalytics != true || !EndpointIsFit() || !GameObject.ActiveInHierarchy)
         {
             // Not sent: the event waits in the pending list.
@@ -169,6 +180,21 @@ public sealed class AnalyticsManager : SingleBehaviour<AnalyticsManager, Analyti
             return;
         }
         StartRoutine(Deliver(e, AnalyticsUpload.Post(uri + e.fullParameters)));
+    }
+
+    void DropOldestPendingBeyondLimit()
+    {
+        var limit = Math.Max(1, settings?.maxPendingEvents ?? 500);
+        var dropped = 0;
+        for (var i = 0; PendingEvents.Count > limit && i < PendingEvents.Count;)
+        {
+            if (PendingEvents[i].isSent) { i++; continue; }
+            PendingEvents.RemoveAt(i);
+            dropped++;
+        }
+        if (dropped > 0 && !pendingLimitWarned)
+            Log.Warning($"[AnalyticsManager] More than {limit} events wait to be sent: the oldest are dropped.");
+        pendingLimitWarned |= dropped > 0;
     }
 
     bool EndpointIsFit()

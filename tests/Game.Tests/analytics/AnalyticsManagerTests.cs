@@ -190,6 +190,40 @@ public sealed class AnalyticsManagerTests : GameTest, IDisposable
         Assert.Equal("2026-03-04 05:06:07", start.Get(ParameterType.event_timestamp));
     }
 
+    [Fact]
+    public void PendingEventsBeyondTheLimitDropTheOldestButNeverOneInFlight()
+    {
+        Settings(allow: false);
+        var analytics = AnalyticsManager.instance;
+        analytics.settings!.maxPendingEvents = 3;
+        var inFlight = new AnalyticsEvent { type = EventType.story_step, eventID = "flying", fullParameters = "n=0", isSent = true };
+        Pending.Add(inFlight);
+        Frames(1); // start_game; the earlier run's flag is cleared on start, so set it again
+        inFlight.isSent = true;
+
+        for (var i = 1; i <= 4; i++) analytics.RegisterScreenStepEvent("Screen" + i);
+
+        Assert.Equal(3, Pending.Count);
+        Assert.Same(inFlight, Pending[0]);
+        Assert.Equal(new[] { "Screen3", "Screen4" }, Pending.Skip(1).Select(e => e.Get(ParameterType.screen_step_name)));
+        Assert.Single(Lines("[AnalyticsManager] More than 3 events wait to be sent"));
+    }
+
+    [Fact]
+    public void QuittingRegistersTheCloseAndAddsTheRunToThePlayTime()
+    {
+        Settings(allow: false);
+        PlayerProfile.current.analyticsInfo.game_time = 100f;
+        var analytics = AnalyticsManager.instance;
+        Frames(1);
+
+        Engine.Quit();
+
+        Assert.Equal(EventType.close_game, Pending[^1].type);
+        Assert.True(PlayerProfile.current.analyticsInfo.game_time >= 100f + (float)analytics.SessionTime - 1f);
+        Assert.True(int.Parse(Pending[^1].Get(ParameterType.game_time)!, System.Globalization.CultureInfo.InvariantCulture) >= 100);
+    }
+
     public new void Dispose()
     {
         server.Dispose();
