@@ -39,7 +39,8 @@ public sealed class AnalyticsManagerTests : GameTest, IDisposable
     {
         Settings(allow: true);
         var analytics = AnalyticsManager.instance;
-        Frames(1); // start_game
+        Frames(1);
+        FramesUntil(() => Pending.Count == 0); // start_game delivered
         const string message = "a&b=c d/é?#+%20";
 
         analytics.RegisterAnalyticsEvent(EventType.story_step, new Dictionary<ParameterType, string>
