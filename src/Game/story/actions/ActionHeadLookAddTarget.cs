@@ -1,8 +1,9 @@
+using NiboNibo.Characters;
 using NiboNibo.Core;
 
 namespace NiboNibo.Actions;
 
-/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+/// <summary>Makes the character's head look fade in toward <see cref="targetPawn"/>, replacing any earlier target; calls back at once.</summary>
 public sealed class ActionHeadLookAddTarget : Action
 {
     public PawnIdentifier pawnWithHeadLook = new();
@@ -12,5 +13,6 @@ public sealed class ActionHeadLookAddTarget : Action
 
     public override string GetDisplayName() => "HeadLook AddTarget " + targetPawn.displayName + " on " + pawnWithHeadLook.displayName;
 
-    public override void Execute(Callback callback) => NotBuiltYet(callback);
+    public override void Execute(Callback callback) =>
+        SceneTargets.With<HeadLook>(pawnWithHeadLook, callback, o => "HeadLookAddTarget: HeadLook not found on GameObject \"" + o.Name + "\"", headLook => headLook.AddTarget(targetPawn));
 }

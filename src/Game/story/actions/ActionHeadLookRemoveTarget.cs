@@ -1,8 +1,9 @@
+using NiboNibo.Characters;
 using NiboNibo.Core;
 
 namespace NiboNibo.Actions;
 
-/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+/// <summary>Makes the character's head look fade out (its target is kept); calls back at once. A character without one only calls back.</summary>
 public sealed class ActionHeadLookRemoveTarget : Action
 {
     public PawnIdentifier pawnWithHeadLook = new();
@@ -11,5 +12,6 @@ public sealed class ActionHeadLookRemoveTarget : Action
 
     public override string GetDisplayName() => "HeadLook RemoveTarget on " + pawnWithHeadLook.displayName;
 
-    public override void Execute(Callback callback) => NotBuiltYet(callback);
+    public override void Execute(Callback callback) =>
+        SceneTargets.With<HeadLook>(pawnWithHeadLook, callback, null, headLook => headLook.RemoveTarget());
 }
