@@ -1,4 +1,5 @@
 using System.Numerics;
+using NiboNibo.Core;
 using NiboNibo.Game.Tests.Core;
 using NiboNibo.Platform.Animation;
 using NiboNibo.Platform.Mathematics;
@@ -87,6 +88,53 @@ public class SceneUtilityTests : GameTest
         Near(position ? new Vector3(1, 3, 3) : Vector3.Zero, copy.Transform.Position);
         Near(rotation ? new Vector3(0, 90, 0) : Vector3.Zero, copy.Transform.EulerAngles);
         Near(scale ? new Vector3(2, 2, 2) : Vector3.One, copy.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void APawnCopyWaitsForItsPawnAndSwitchesWhenTold()
+    {
+        var copy = Place<CopyPawnTransform>("Shadow", c => c.pawnToCopy = new PawnIdentifier("Bilu", "ID-Bilu"));
+        Frames(2);
+        Near(Vector3.Zero, copy.Transform.Position);
+
+        var bilu = Place<Pawn>("Bilu", p => p.pawn = new PawnIdentifier("Bilu", "ID-Bilu"));
+        bilu.Transform.Position = new Vector3(1, 0, 0);
+        Frames(1);
+        Near(new Vector3(1, 0, 0), copy.Transform.Position);
+
+        var ferna = Place<Pawn>("Ferna", p => p.pawn = new PawnIdentifier("Ferna", "ID-Ferna"));
+        ferna.Transform.Position = new Vector3(0, 0, 4);
+        copy.UpdatePawnToCopy(new PawnIdentifier("Ferna", "ID-Ferna"));
+        Frames(1);
+        Near(new Vector3(0, 0, 4), copy.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void ARectCopyTakesTheFlaggedLayout(bool layout, bool scale)
+    {
+        var source = RectTransform.EnsureOn(new SceneObject("Source"));
+        source.Pivot = new Vector2(0, 1);
+        source.AnchorMin = new Vector2(0.2f, 0.2f);
+        source.AnchorMax = new Vector2(0.8f, 0.9f);
+        source.OffsetMin = new Vector2(5, 6);
+        source.OffsetMax = new Vector2(-7, -8);
+        source.LocalScale = new Vector3(2, 2, 1);
+        var copy = Place<CopyRectTransform>("Copy", c =>
+        {
+            RectTransform.EnsureOn(c.GameObject);
+            c.rectTransformToCopy = source;
+            c.pivot = c.anchors = c.offsets = layout;
+            c.scale = scale;
+        });
+        Frames(1);
+        var rect = (RectTransform)copy.Transform;
+        var fresh = RectTransform.EnsureOn(new SceneObject("Fresh"));
+        Assert.Equal(layout ? source.Pivot : fresh.Pivot, rect.Pivot);
+        Assert.Equal(layout ? source.AnchorMax : fresh.AnchorMax, rect.AnchorMax);
+        Assert.Equal(layout ? source.OffsetMin : fresh.OffsetMin, rect.OffsetMin);
+        Near(scale ? source.LocalScale : Vector3.One, rect.LocalScale);
     }
 
     [Fact]
