@@ -225,6 +225,33 @@ public sealed class AnalyticsManagerTests : GameTest, IDisposable
         Assert.True(int.Parse(Pending[^1].Get(ParameterType.game_time)!, System.Globalization.CultureInfo.InvariantCulture) >= 100);
     }
 
+    [Theory]
+    [InlineData(EventType.screen_step, true, StoryScene.Chapter1_Scene1, false)] // not a play event: no AR group
+    [InlineData(EventType.story_step, true, StoryScene.Chapter1_Scene1, true)]
+    [InlineData(EventType.hat_touch, true, StoryScene.TitleScreen, true)]
+    [InlineData(EventType.story_step, false, StoryScene.Chapter1_Scene1, false)] // AR not started
+    public void TheComfortZoneFollowsTheStorySceneAndTheARGroupThePlayEventsWhileARRuns(EventType type, bool arStarted, StoryScene scene, bool carriesAR)
+    {
+        Settings(allow: false);
+        AnalyticsEnrichment.PlayzoneInValidPlace = static () => true;
+        var analytics = AnalyticsManager.instance;
+        GameManager.instance.currentScene = scene;
+        if (arStarted) ARManager.instance.StartManager();
+        PlayerProfile.current.settings.useHePronoun = false;
+        PlayerProfile.current.settings.musicVolume = 0.257f;
+        PlayerProfile.current.settings.voiceVolume = 0.1f;
+        PlayerProfile.current.settings.sfxVolume = 0.2f;
+
+        analytics.RegisterAnalyticsEvent(type);
+
+        var e = Pending[^1];
+        Assert.Equal(scene == StoryScene.TitleScreen ? null : "True", e.Get(ParameterType.comfort_zone));
+        Assert.Equal(carriesAR ? "LandscapeLeft" : null, e.Get(ParameterType.screen_mode));
+        Assert.Equal("25", e.Get(ParameterType.sound_volume));
+        Assert.Equal("she", e.Get(ParameterType.pronoun));
+        Assert.Equal("-100", e.Get(ParameterType.battery_lvl));
+    }
+
     public new void Dispose()
     {
         server.Dispose();
