@@ -62,6 +62,10 @@ public sealed class AnalyticsManager : SingleBehaviour<AnalyticsManager, Analyti
     public Environment env = Environment.dev;
 
     bool subscribed;
+    int mainThread;
+
+    // Errors logged by other threads, registered on the next frame.
+    readonly System.Collections.Concurrent.ConcurrentQueue<(string message, string stackTrace, LogKind kind)> errorsFromOtherThreads = new();
     bool endpointWarned;
     bool pendingLimitWarned;
 
@@ -85,6 +89,7 @@ public sealed class AnalyticsManager : SingleBehaviour<AnalyticsManager, Analyti
 
     protected override void OnFirstFrame()
     {
+        mainThread = System.Environment.CurrentManagedThreadId;
         Log.MessageLogged += OnMessageLogged;
         subscribed = true;
         env = settings?.environment ?? Environment.dev;
@@ -108,6 +113,7 @@ public sealed class AnalyticsManager : SingleBehaviour<AnalyticsManager, Analyti
     {
         var frame = Time.DeltaTime;
         if (frame > 0f) fps = 1.0 / frame;
+        while (errorsFromOtherThreads.TryDequeue(out var logged)) ReportError(logged.message, logged.stackTrace, logged.kind);
     }
 
     protected override void OnFocusChanged(bool focused)
@@ -225,6 +231,16 @@ public sealed class AnalyticsManager : SingleBehaviour<AnalyticsManager, Analyti
     void OnMessageLogged(string message, string stackTrace, LogKind kind)
     {
         if (kind != LogKind.Error && kind != LogKind.Exception) return;
+        if (System.Environment.CurrentManagedThreadId != mainThread)
+        {
+            errorsFromOtherThreads.Enqueue((message, stackTrace, kind));
+            return;
+        }
+        ReportError(message, stackTrace, kind);
+    }
+
+    void ReportError(string message, string stackTrace, LogKind kind)
+    {
         if (message.Contains("frustum", StringComparison.Ordinal) || stackTrace.Contains("frustum", StringComparison.Ordinal))
         {
             if (hideFrustumExceptions) return;

@@ -134,6 +134,11 @@ public sealed class AnalyticsManagerTests : GameTest, IDisposable
         Log.Error("the camera frustum is empty");
         Log.Error("the camera frustum is empty again");
         Log.Write(LogKind.Error, "bad bounds", "at Cull(frustum)");
+        var worker = new Thread(() => Log.Error("from a worker thread"));
+        worker.Start();
+        worker.Join();
+        Assert.DoesNotContain(Pending, e => e.Get(ParameterType.error_message)?.Contains("worker", StringComparison.Ordinal) == true);
+        Frames(1); // registered on the frame, not on the worker
         Log.Warning("a warning");
         Log.Info("a line");
         Log.Error("another error");
@@ -146,6 +151,7 @@ public sealed class AnalyticsManagerTests : GameTest, IDisposable
         {
             "Exception - Condition: System.InvalidOperationException: broken - StackTrace: " + trace,
             "Error - Condition: the camera frustum is empty - StackTrace: ",
+            "Error - Condition: from a worker thread - StackTrace: ",
             "Error - Condition: another error - StackTrace: ",
         }, messages);
     }
