@@ -258,6 +258,22 @@ public sealed class AnalyticsManagerTests : GameTest, IDisposable
         Assert.Equal("-100", e.Get(ParameterType.battery_lvl));
     }
 
+    [Theory]
+    [InlineData(Platform.Device.BuildKind.Device, new[] { EventType.start_game, EventType.app_background_start, EventType.app_background_end })]
+    [InlineData(Platform.Device.BuildKind.Authoring, new[] { EventType.start_game })]
+    public void LosingAndRegainingFocusAreEventsOnDeviceBuildsOnly(Platform.Device.BuildKind build, EventType[] expected)
+    {
+        Settings(allow: false);
+        Platform.Device.Application.Build = build;
+        AnalyticsManager.SetInstance();
+        Frames(1);
+
+        Engine.FocusChanged(false);
+        Engine.FocusChanged(true);
+
+        Assert.Equal(expected, Pending.Select(e => e.type));
+    }
+
     public new void Dispose()
     {
         server.Dispose();
