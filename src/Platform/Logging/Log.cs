@@ -29,7 +29,8 @@ public static class Log
 {
     static readonly List<ILogSink> sinks = new();
     static readonly object gate = new();
-    static bool writing;
+    // Per thread: an observer that logs must not recurse, and one thread logging must not mute another.
+    [ThreadStatic] static bool writing;
 
     /// <summary>Observers of every line (message, stack trace, kind); analytics subscribes here.</summary>
     public static event Action<string, string, LogKind>? MessageLogged;
