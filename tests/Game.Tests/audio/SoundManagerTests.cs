@@ -8,11 +8,6 @@ using Xunit;
 
 namespace NiboNibo.Game.Tests.Audio;
 
-/// <summary>A stand-in for the procedural-music manager: the sound manager finds it by its class name.</summary>
-public sealed class PMGManager : Behaviour
-{
-}
-
 public class SoundManagerTests : SoundTest
 {
     // ---- volumes ----

@@ -1,6 +1,9 @@
+using NiboNibo.Managers;
+using NiboNibo.Platform.Logging;
+
 namespace NiboNibo.Actions;
 
-/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+/// <summary>Plays the procedural music of a mood (a mood that plays already goes on), then calls back at once.</summary>
 public sealed class ActionGenerativeMusicPlay : Action
 {
     /// <summary>The procedural music mode: Default 0, Underwater 1, Night 2.</summary>
@@ -10,5 +13,11 @@ public sealed class ActionGenerativeMusicPlay : Action
 
     public override string GetDisplayName() => "Generative Music Play mode " + (mode switch { 0 => "Default", 1 => "Underwater", 2 => "Night", _ => mode.ToString() });
 
-    public override void Execute(Callback callback) => NotBuiltYet(callback);
+    public override void Execute(Callback callback)
+    {
+        if (!Enum.IsDefined((ProceduralMusicGeneratorMode)mode)) Log.Warning($"ActionGenerativeMusicPlay: {mode} is no music mode; nothing played.");
+        else if (PMGManager.Current is { } manager) manager.Play((ProceduralMusicGeneratorMode)mode);
+        else Log.Warning("ActionGenerativeMusicPlay: there is no procedural music; nothing played.");
+        callback.Do("");
+    }
 }
