@@ -63,10 +63,18 @@ public class ActionTests : StoryTest
     [Fact]
     public void AnActionNotBuiltYetLogsAndLetsItsListGoOn()
     {
-        ActionManager.PlayActionList("Story", ListOf(Make<ActionHapticFeedbackPlay>(), Probe("after")), null, true);
+        ActionManager.PlayActionList("Story", ListOf(Make<NotBuiltAction>(), Probe("after")), null, true);
 
         Assert.Equal(new[] { "after" }, Executed);
-        Assert.Contains("ActionHapticFeedbackPlay: this action is not built yet; skipped.", LogCapture.Messages);
+        Assert.Contains("ActionComment: this action is not built yet; skipped.", LogCapture.Messages);
+    }
+
+    /// <summary>A kind whose behaviour is still to come.</summary>
+    public sealed class NotBuiltAction : Action
+    {
+        public override ActionType Kind => ActionType.Comment;
+
+        public override void Execute(Callback callback) => NotBuiltYet(callback);
     }
 
     [Theory]

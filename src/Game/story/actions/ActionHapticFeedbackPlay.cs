@@ -1,6 +1,9 @@
+using NiboNibo.Managers;
+using NiboNibo.Platform.Logging;
+
 namespace NiboNibo.Actions;
 
-/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+/// <summary>Plays a haptic pattern on the game manager's haptics manager, then calls back.</summary>
 public sealed class ActionHapticFeedbackPlay : Action
 {
     /// <summary>The haptic pattern: SelectionChange 0, ImpactLight 1, ImpactMedium 2, ImpactHeavy 3, Success 4, Warning 5, Failure 6, None 7.</summary>
@@ -12,5 +15,12 @@ public sealed class ActionHapticFeedbackPlay : Action
 
     public override string GetDisplayName() => "Play Haptic Feedback " + (feedbackType is >= 0 and < 8 ? FeedbackTypes[feedbackType] : feedbackType.ToString());
 
-    public override void Execute(Callback callback) => NotBuiltYet(callback);
+    public override void Execute(Callback callback)
+    {
+        var haptics = GameManager.instance.hapticsFeedbackManager;
+        if (!Platform.Scene.EngineObject.IsAlive(haptics)) Log.Warning("ActionHapticFeedbackPlay: there is no haptics manager; nothing played.");
+        else if (feedbackType is < 0 or >= 8) Log.Warning("ActionHapticFeedbackPlay: unknown feedback type " + feedbackType + "; nothing played.");
+        else haptics.Trigger((HapticsFeedbackManager.FeedbackType)feedbackType);
+        callback.Do("");
+    }
 }

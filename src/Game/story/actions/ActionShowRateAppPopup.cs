@@ -1,11 +1,24 @@
+using NiboNibo.Managers;
+using NiboNibo.Save;
+
 namespace NiboNibo.Actions;
 
-/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+/// <summary>Shows the rating prompt once per profile (the profile remembers it), then calls back.</summary>
 public sealed class ActionShowRateAppPopup : Action
 {
     public override ActionType Kind => ActionType.ShowRateAppPopup;
 
     public override string GetDisplayName() => "Show Rate App popup ";
 
-    public override void Execute(Callback callback) => NotBuiltYet(callback);
+    public override void Execute(Callback callback)
+    {
+        var profile = PlayerProfile.current;
+        if (!profile.rateAppWindowHasBeenDisplayed)
+        {
+            SocialManager.instance.ShowRatePopup();
+            profile.rateAppWindowHasBeenDisplayed = true;
+            PlayerProfile.Save();
+        }
+        callback.Do("");
+    }
 }

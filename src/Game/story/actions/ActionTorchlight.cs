@@ -1,8 +1,10 @@
+using NiboNibo.Managers;
+using NiboNibo.Platform.Logging;
 using NiboNibo.Platform.Scene;
 
 namespace NiboNibo.Actions;
 
-/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+/// <summary>Switches the game manager's torchlight on (from its template) or off, then calls back.</summary>
 public sealed class ActionTorchlight : Action
 {
     public bool active = true;
@@ -12,5 +14,12 @@ public sealed class ActionTorchlight : Action
 
     public override string GetDisplayName() => "Activates or deactivates the torchlight";
 
-    public override void Execute(Callback callback) => NotBuiltYet(callback);
+    public override void Execute(Callback callback)
+    {
+        var torchlight = GameManager.instance.torchlightManager;
+        if (!EngineObject.IsAlive(torchlight)) Log.Warning("ActionTorchlight: there is no torchlight manager; nothing changed.");
+        else if (active) torchlight.Activate(torchlightPrefab);
+        else torchlight.Deactivate();
+        callback.Do("");
+    }
 }

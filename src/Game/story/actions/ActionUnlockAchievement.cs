@@ -1,6 +1,8 @@
+using NiboNibo.Managers;
+
 namespace NiboNibo.Actions;
 
-/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+/// <summary>Unlocks an achievement through the social manager, then calls back.</summary>
 public sealed class ActionUnlockAchievement : Action
 {
     public string achievementID = "";
@@ -9,5 +11,9 @@ public sealed class ActionUnlockAchievement : Action
 
     public override string GetDisplayName() => "Unlock Achievement ID: " + achievementID;
 
-    public override void Execute(Callback callback) => NotBuiltYet(callback);
+    public override void Execute(Callback callback)
+    {
+        SocialManager.instance.UnlockAchievement(achievementID);
+        callback.Do("");
+    }
 }
