@@ -34,8 +34,14 @@ public class SavableComponent : Behaviour
     {
         var record = savableComponentData;
         record.uniqueID = Core.IDGenerator.GenerateUniqueID();
-        return new ComponentInfo { type = record.scType, uniqueID = record.uniqueID, data = RecordSerializer.ToJson(record, indented: false) };
+        return new ComponentInfo(record.scType, record.uniqueID, RecordSerializer.ToJson(record, indented: false));
     }
+
+    /// <summary>The record's unique ID: "NONE" until the component is first saved.</summary>
+    public string GetUniqueID() => savableComponentData.uniqueID;
+
+    /// <summary>The kind the record declares.</summary>
+    public SavableComponentType GetSavableComponentType() => savableComponentData.scType;
 
     /// <summary>Replaces the record by the one read from <paramref name="json"/>; unreadable text leaves the record as it was.</summary>
     public virtual void Load(string json)

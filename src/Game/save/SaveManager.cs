@@ -169,6 +169,39 @@ public static class SaveManager
         SaveFiles.TryWriteWhole(path, text);
     }
 
+    /// <summary>How many times one load reads the continue save again after a fix-up has replaced it.</summary>
+    public const int MaxFixUpReloads = 2;
+
+    /// <summary>
+    /// Takes the snapshot of the scene with the save point's <paramref name="loadCallback"/> and writes it to
+    /// <paramref name="saveFile"/> (and to the continue save when that is a replay file). The player-content
+    /// state is not written here yet: it comes with the player-content files.
+    /// </summary>
+    public static void SaveGame(SaveFile saveFile, string savePointName, Actions.Callback loadCallback)
+    {
+        var text = Snapshot.TakeGameStateSnapshot(savePointName, loadCallback);
+        WriteSaveText(saveFile, savePointName, text);
+    }
+
+    /// <summary>
+    /// Restores <see cref="saveFileToLoad"/>. A fix-up that replaces the continue save makes the continue save
+    /// be read again, a bounded number of times: a replay file that matches a fix-up would match forever.
+    /// </summary>
+    public static void LoadGame()
+    {
+        var file = saveFileToLoad;
+        for (var attempt = 0; ; attempt++)
+        {
+            if (Snapshot.LoadGameStateSnapshot(ReadSaveText(file))) return;
+            if (attempt >= MaxFixUpReloads)
+            {
+                Log.Error("Load Game: the save was replaced by a fix-up " + (attempt + 1) + " times; giving up.");
+                return;
+            }
+            file = SaveFile.PlayerSave;
+        }
+    }
+
     /// <summary>The snapshot text of <paramref name="saveFile"/>, "" when the file does not exist.</summary>
     public static string ReadSaveText(SaveFile saveFile)
     {

@@ -188,7 +188,7 @@ public class FlowControlActionTests : StoryTest
         var held = 0;
         for (; held < 10 && Executed.Count == 0; held++) Frames(1, 0.02f);
         Assert.Equal(framesHeld, held);
-        Assert.Equal(!replaying, LogCapture.Messages.Contains("SaveGame into " + saveFile));
+        Assert.Equal(!replaying, LogCapture.Messages.Contains("SaveGame into " + (NiboNibo.Save.SaveManager.SaveFile)saveFile));
     }
 
     /// <summary>Events queued one a frame, after the listener's first frame.</summary>

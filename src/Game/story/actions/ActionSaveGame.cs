@@ -1,13 +1,14 @@
 using System.Globalization;
 using NiboNibo.Managers;
 using NiboNibo.Platform.Logging;
+using NiboNibo.Save;
 
 namespace NiboNibo.Actions;
 
 /// <summary>
 /// A save point: records its name as the last passed and, unless a scene is being replayed, holds its list
-/// 0.05 s of game time before saving. Writing the save file comes with the save subsystem: until then the
-/// save is logged as not built and the list goes on.
+/// 0.05 s of game time before saving the game into its file (and the continue save), then goes on. The
+/// saved callback is the action's own, so a restored game goes on right after this action.
 /// </summary>
 public sealed class ActionSaveGame : Action
 {
@@ -33,12 +34,17 @@ public sealed class ActionSaveGame : Action
             callback.Do("");
             return;
         }
-        var file = SaveFileName;
+        var file = (SaveManager.SaveFile)saveFile;
         var point = game.lastSavePointPassed;
         Wait.WaitTime(DelayBeforeSave, Callback.DelegateCallback(() =>
         {
             Log.Info("SaveGame into " + file);
-            Core.NotBuiltYet.Note("SaveManager.SaveGame(" + file + ", \"" + point + "\")");
+            SaveManager.SaveGame(file, point, callback);
+            if (!PlayerProfile.current.saveExists)
+            {
+                PlayerProfile.current.saveExists = true;
+                PlayerProfile.Save();
+            }
             callback.Do("");
         }));
     }
