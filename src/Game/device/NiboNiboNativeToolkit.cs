@@ -43,7 +43,9 @@ public sealed class NiboNiboNativeToolkit : Behaviour
         go = GameObject;
     }
 
-    /// <summary>The device's Android SDK level; 0 where there is no native library (every non-Android platform, the desktop).</summary>
-    /// The desktop build carries no native library, even when it poses as Android.
+    /// <summary>
+    /// The device's Android SDK level; 0 where there is no native library: every non-Android platform, and the
+    /// desktop build even when it poses as Android.
+    /// </summary>
     public static int GetAndroidSDKVersion() => 0;
 }
