@@ -2,6 +2,7 @@ using System.Numerics;
 using NiboNibo.Platform.Logging;
 using NiboNibo.Platform.Scene;
 using NiboNibo.Platform.UI;
+using NiboNibo.Translation;
 
 namespace NiboNibo.Dialogs;
 
@@ -111,9 +112,11 @@ public sealed class Speaker : Behaviour
             made = new SceneObject(GameObject.Name + " Bubble");
             made.Transform.SetParent(spawn, keepWorldPose: false);
             var label = made.AddComponent<WorldLabel>();
-            label.FontSize = 0.05f;
-            label.Size = new Vector2(1f, 0.3f);
+            label.FontSize = 0.07f;
+            label.Size = new Vector2(1.3f, 0.4f);
             label.Wrap = true;
+            label.Font = LanguageSettings.GetLanguageFont();
+            label.SharedMaterial = LanguageSettings.GetLanguageMaterial();
         }
         made.Transform.SetParent(spawn.Parent?.Parent, keepWorldPose: true);
         return made.GetComponentInChildren<Bubble>(includeInactive: true) ?? made.AddComponent<Bubble>();
