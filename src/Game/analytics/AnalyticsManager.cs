@@ -104,7 +104,7 @@ public sealed class AnalyticsManager : SingleBehaviour<AnalyticsManager, Analyti
     {
         Profile.user_id = IDGenerator.GenerateUniqueID().Replace("-", "0", StringComparison.Ordinal) + DeviceIdentifier();
         Profile.cohort = AnalyticsEnrichment.UtcNow().ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
-        if (AnalyticsDevice.AndroidSdkLevel <= 25 && Application.IsAndroid) PlayerProfile.current.settings.useVibrations = false;
+        if (AnalyticsDevice.AndroidSdkLevel <= 25) PlayerProfile.current.settings.useVibrations = false;
         PlayerProfile.current.firstLaunch = false;
         PlayerProfile.Save();
     }

@@ -190,6 +190,8 @@ public sealed class AnalyticsManagerTests : GameTest, IDisposable
         Assert.False(PlayerProfile.current.firstLaunch);
         Assert.Matches("^[0-9A-F]+abcdef$", info.user_id);
         Assert.Equal("2026-03-04", info.cohort);
+        // The desktop reports SDK level 0, so a first launch here starts with vibrations off, as old phones do.
+        Assert.False(PlayerProfile.current.settings.useVibrations);
         Assert.Matches("^[0-9A-F]+abcdef$", analytics.session_id);
         var start = Assert.Single(Pending);
         Assert.StartsWith("abcdef", start.eventID, StringComparison.Ordinal);
