@@ -1,6 +1,6 @@
 namespace NiboNibo.Actions;
 
-/// <summary>Not built yet: logs so and calls back, so its list goes on.</summary>
+/// <summary>Marks one of the four creatures as freed (<see cref="Save.Relationships"/>) and calls back.</summary>
 public sealed class ActionFreeCharacter : Action
 {
     /// <summary>The character: Bilu 0, Ferna 1, Tasu 2, Evira 3, TasuPince 4, EviraTutoAR_Screenspace 5, EviraTutoAR_Worlspace 6.</summary>
@@ -10,5 +10,9 @@ public sealed class ActionFreeCharacter : Action
 
     public override string GetDisplayName() => "FreeCharacter " + StoryNames.Character(character);
 
-    public override void Execute(Callback callback) => NotBuiltYet(callback);
+    public override void Execute(Callback callback)
+    {
+        Save.Relationships.SetFree(character);
+        callback.Do("");
+    }
 }
