@@ -40,14 +40,7 @@ public sealed class StoryRoundTripTests : ContentTest
         Assert.Equal(new Vector3(0.1f), cube.Transform.LocalScale);
         Assert.Equal(new[] { "StoryDemoDone" }, heard);
         var done = LogCapture.Messages.Where(m => m.StartsWith("ActionList \"StoryDemo\": ", StringComparison.Ordinal)).ToList();
-        Assert.Equal(new[]
-        {
-            "ActionList \"StoryDemo\": Action n°0: Wait done.\n(Wait 0.5s)",
-            "ActionList \"StoryDemo\": Action n°1: TranslateOverTime done.\n(Translate Demo Cube over time)",
-            "ActionList \"StoryDemo\": Action n°2: ScaleOverTime done.\n(Scale Demo Cube over time)",
-            "ActionList \"StoryDemo\": Action n°3: SendEvent done.\n(SendEvent \"StoryDemoDone\")",
-            "ActionList \"StoryDemo\": Action n°4: Debug done.\n(Debug Info: \"Story demo done\")",
-        }, done);
+        Assert.Equal(Story.StoryDemoContentTests.DemoTranscript, done);
         Assert.Empty(ActionManager.instance.playingActionLists.list);
         // The demo scene has no world roots: looking for them is the only thing worth a warning.
         Assert.DoesNotContain(LogCapture.Entries, e => e.Kind >= LogKind.Warning && !e.Message.StartsWith("PawnManager: Didn't found Pawn ", StringComparison.Ordinal));

@@ -11,6 +11,16 @@ namespace NiboNibo.Game.Tests.Story;
 /// <summary>The content's demo list, played by its scene from the content files as the game does.</summary>
 public sealed class StoryDemoContentTests : ContentTest
 {
+    /// <summary>What the action manager logs as the demo list's actions end, in order.</summary>
+    internal static readonly string[] DemoTranscript =
+    {
+        "ActionList \"StoryDemo\": Action n°0: Wait done.\n(Wait 0.5s)",
+        "ActionList \"StoryDemo\": Action n°1: TranslateOverTime done.\n(Translate Demo Cube over time)",
+        "ActionList \"StoryDemo\": Action n°2: ScaleOverTime done.\n(Scale Demo Cube over time)",
+        "ActionList \"StoryDemo\": Action n°3: SendEvent done.\n(SendEvent \"StoryDemoDone\")",
+        "ActionList \"StoryDemo\": Action n°4: Debug done.\n(Debug Info: \"Story demo done\")",
+    };
+
     [Fact]
     public void TheDemoSceneWaitsMovesGrowsAndSendsItsEvent()
     {
@@ -31,14 +41,7 @@ public sealed class StoryDemoContentTests : ContentTest
         Assert.Equal(new Vector3(0.1f), cube.Transform.LocalScale);
         Assert.Equal(new[] { "StoryDemoDone" }, heard);
         var done = LogCapture.Messages.Where(m => m.StartsWith("ActionList \"StoryDemo\": ", StringComparison.Ordinal)).ToList();
-        Assert.Equal(new[]
-        {
-            "ActionList \"StoryDemo\": Action n°0: Wait done.\n(Wait 0.5s)",
-            "ActionList \"StoryDemo\": Action n°1: TranslateOverTime done.\n(Translate Demo Cube over time)",
-            "ActionList \"StoryDemo\": Action n°2: ScaleOverTime done.\n(Scale Demo Cube over time)",
-            "ActionList \"StoryDemo\": Action n°3: SendEvent done.\n(SendEvent \"StoryDemoDone\")",
-            "ActionList \"StoryDemo\": Action n°4: Debug done.\n(Debug Info: \"Story demo done\")",
-        }, done);
+        Assert.Equal(DemoTranscript, done);
         Assert.Contains("[ActionDebug] Story demo done", LogCapture.Messages);
         Assert.Empty(ActionManager.instance.playingActionLists.list);
         Assert.DoesNotContain(LogCapture.Entries, e => e.Kind >= LogKind.Warning);
