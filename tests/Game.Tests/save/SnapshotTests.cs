@@ -355,6 +355,33 @@ public sealed class SnapshotTests : SnapshotTest
     }
 
     [Fact]
+    public void AFixUpThatMatchesItselfIsReadAgainOnlyABoundedNumberOfTimes()
+    {
+        var loop = RecordSerializer.ToJson(new GameState { version = "1.0", savePointName = "C1S2_DuelStart" });
+        GameSettings.saveFileFix_Episode1_DuelStart = new TextAsset(loop);
+        SaveManager.DebugReplaceSaveGameWith(loop);
+
+        SaveManager.LoadGame();
+
+        Assert.Equal(SaveManager.MaxFixUpReloads + 1, Lines("FIX SAVEPOINT C1S2_DuelStart").Count);
+        Assert.Contains(LogCapture.Entries, e => e.Kind == LogKind.Error && e.Message.StartsWith("Load Game: the save was replaced by a fix-up", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ASavedTemplateMissingFromThePawnListLeavesItsPawnsUnlinkedAndSaysSo()
+    {
+        PlaceChest(Vector3.Zero);
+        var text = Snapshot.TakeGameStateSnapshot("Garden", Callback.NoneCallback());
+        PawnManager.GetPawnList()!.pawns[0].prefab = null;
+
+        Assert.True(Snapshot.LoadGameStateSnapshot(text));
+
+        Assert.Empty(ARRoot.Transform.Children);
+        Assert.Contains("Empty SavedPrefab found for Pawn (Chest)", LogCapture.Messages);
+        Assert.Equal(new[] { "No GameObject found for Chest", "No GameObject found for Key" }, Lines("No GameObject found for "));
+    }
+
+    [Fact]
     public void UnreadableTextClearsTheWorldAndReportsNoState()
     {
         PlaceChest(Vector3.Zero);
