@@ -380,3 +380,29 @@ public sealed class DialogTests : DialogTest
         Assert.Equal(1, ended);
     }
 }
+
+public sealed class DialogScriptTests : DialogTest
+{
+    [Fact]
+    public void TheScriptRowsFillTheDialogThatThenSaysThem()
+    {
+        SpeakerObject("Bilu");
+        SpeakerObject("Ferna");
+        var dialog = MakeDialog("Chat", Cast, Line("Old", ""), Line("", ""));
+        var script = Platform.Assets.DataAsset.Create<NiboNiboScriptData>("Script");
+        script.dialogs = [dialog];
+        script.scriptLines =
+        [
+            new NiboNiboScriptData.ScriptLine { AssetType = NiboNiboScriptData.AssetType.Dialog, AssetName = "Chat", DialogSpeakerID = 1, DialogLineID = 0, English_Male = "Fresh" },
+            new NiboNiboScriptData.ScriptLine { AssetType = NiboNiboScriptData.AssetType.Dialog, AssetName = "Chat", DialogSpeakerID = 0, DialogLineID = 1, English_Male = "Later" },
+            new NiboNiboScriptData.ScriptLine { AssetType = NiboNiboScriptData.AssetType.Dialog, AssetName = "Chat", DialogSpeakerID = 0, DialogLineID = 2, English_Male = "Nowhere" },
+        ];
+
+        var result = script.ApplyScriptLines();
+        dialog.Start();
+        ReadAll();
+
+        Assert.Equal((2, 1), (result.Applied, result.Problems.Count));
+        Assert.Equal(["Bilu: Old", "Ferna: Fresh", "Bilu: Later"], Said());
+    }
+}
