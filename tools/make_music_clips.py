@@ -14,7 +14,10 @@ rng = random.Random(2024)  # the same files on every run
 
 # The moods' tempos; a segment is 60 / bpm * BEATS seconds.
 BEATS = 4
-BPM = {"Default": 100, "Night": 80, "Underwater": 70}
+# A stream schedules a clip up to its look-ahead (1 s, bongos 0.5 s) before it starts, on the source the clip
+# before last used: each clip must end within two event intervals less the look-ahead, or the next one cuts it.
+# The tempos leave the melodic notes (a quarter segment apart) room for their 0.45 s.
+BPM = {"Default": 80, "Night": 64, "Underwater": 70}
 
 def segment(mood):
     return 60.0 / BPM[mood] * BEATS
@@ -151,12 +154,12 @@ def default_mood():
     lists = {}
     lists["Kick"] = clip_list("Audio/Music/Default/Kick", "The Default kicks.", clips("Default", "Kick", [kick(55), kick(62)], 0.35))
     lists["Snare"] = clip_list("Audio/Music/Default/Snare", "The Default snares.", clips("Default", "Snare", [snare(180), snare(210)], 0.22))
-    lists["Bongo"] = clip_list("Audio/Music/Default/Bongo", "The Default bongos.", clips("Default", "Bongo", [bongo(320), bongo(410), bongo(260)], 0.16))
+    lists["Bongo"] = clip_list("Audio/Music/Default/Bongo", "The Default bongos.", clips("Default", "Bongo", [bongo(320), bongo(410), bongo(260)], 0.14))
     for chord in ("C", "F", "G"):
         voices = [keys(freqs(chord)), keys(freqs(chord), strum=0.08)]
         lists["Chords_" + chord] = clip_list(f"Audio/Music/Default/Chords_{chord}", f"The {chord} chords, block and strummed.", clips("Default", f"Chord{chord}_", voices, 2 * s))
         tones = [freq(n, o + 1) for n, o in TRIADS[chord]] + [freq(TRIADS[chord][0][0], TRIADS[chord][0][1] + 2)]
-        lists["Randoms_" + chord] = clip_list(f"Audio/Music/Default/Randoms_{chord}", f"Melodic notes over {chord}.", clips("Default", f"Note{chord}_", [bell(f, 4) for f in tones], 0.6))
+        lists["Randoms_" + chord] = clip_list(f"Audio/Music/Default/Randoms_{chord}", f"Melodic notes over {chord}.", clips("Default", f"Note{chord}_", [bell(f, 7) for f in tones], 0.45))
     pads = [pad([freq("C", 3), freq("G", 3)]), pad([freq("G", 3), freq("C", 4)]), pad([freq("C", 4), freq("G", 4)])]
     lists["Pads"] = clip_list("Audio/Music/Default/Pads", "The pads, on notes that fit C, F and G.", clips("Default", "Pad", pads, lambda i: 3.5 + 0.5 * i))
     added = []

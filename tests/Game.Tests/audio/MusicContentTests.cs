@@ -40,4 +40,30 @@ public sealed class MusicContentTests : ContentTest
         Assert.Contains(sources, s => s.IsPlaying);
         Assert.DoesNotContain(LogCapture.Messages, m => m.Contains("PMGManager"));
     }
+
+    /// <summary>
+    /// A stream schedules each clip up to its look-ahead before it starts, on the source its clip before last used:
+    /// a clip longer than two event intervals less the look-ahead would be cut off by the clip after next.
+    /// </summary>
+    [Theory]
+    [InlineData("DefaultPMG", "audioClips_Kick", 1.0, 1.0)]
+    [InlineData("DefaultPMG", "audioClips_Snare", 0.5, 1.0)]
+    [InlineData("DefaultPMG", "audioClips_Bongo", 0.125, 0.5)]
+    [InlineData("DefaultPMG", "audioClips_Chords", 2.0, 1.0)]
+    [InlineData("DefaultPMG", "audioClips_Randoms", 0.25, 1.0)]
+    [InlineData("NightPMG", "audioClips_Drums", 2.0, 1.0)]
+    [InlineData("NightPMG", "audioClips_Randoms", 0.25, 1.0)]
+    [InlineData("UnderWaterPMG", "audioClips_Chords", 1.0, 1.0)]
+    [InlineData("UnderWaterPMG", "audioClips_Rnd01", 1 / 3.0, 1.0)]
+    [InlineData("UnderWaterPMG", "audioClips_Rnd02", 1 / 3.0, 1.0)]
+    public void NoClipOfTheContentIsCutByTheClipAfterNext(string template, string field, double segments, double lookAhead)
+    {
+        var root = NiboNibo.Platform.Assets.NamedResources.Load<ObjectTemplate>("Templates/Music/" + template)!.Root;
+        var g = root.GetComponent<ProceduralMusicGenerator>()!;
+        var value = g.GetType().GetField(field)!.GetValue(g);
+        var lists = value as AudioClipList[] ?? new[] { (AudioClipList)value! };
+        var window = 2 * segments * g.SegmentLength - lookAhead;
+
+        Assert.All(lists.SelectMany(l => l.clips), c => Assert.True(c.Length <= window, $"{c.Name} lasts {c.Length:0.00} s, more than {window:0.00} s"));
+    }
 }
