@@ -21,7 +21,7 @@ public sealed class MusicContentTests : ContentTest
         Frames(1);
 
         manager.Play(mode);
-        Frames(60);
+        Frames(1); // the first events are half a second ahead: scheduled on this frame
 
         Assert.IsType(type, manager.pmg);
         var g = manager.pmg!;

@@ -102,6 +102,21 @@ public class ProceduralMusicTests : MusicTest
     }
 
     [Fact]
+    public void TheFirstDrawingsChordsStartExactlyEveryTwoSegments()
+    {
+        var manager = Manager(drums: false);
+        manager.Play(ProceduralMusicGeneratorMode.Default);
+        Step(3);
+        var start = AudioSettings.DspTime + ProceduralMusicGenerator.StartDelay; // the clock its first frame reads
+        Drawing();
+
+        StepSeconds(9);
+
+        var expected = Enumerable.Range(0, 3).Select(k => (long)Math.Round((start + k * 2 * Segment) * SoftwareMixer.SampleRate)).ToList();
+        Assert.Equal(expected, Onsets());
+    }
+
+    [Fact]
     public void AStoppedGeneratorSchedulesNothingMoreAndGoesAfterItsFade()
     {
         var manager = Manager();
